@@ -1,0 +1,45 @@
+using LittleLoco.Engine;
+using LittleLoco.Engine.Backends.Headless;
+using LittleLoco.Game.Scenes;
+
+namespace LittleLoco.App;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var settings = CommandLine.Defaults();
+        if (!CommandLine.TryParse(args, settings, out var error, out bool help))
+        {
+            if (help)
+            {
+                Console.WriteLine(CommandLine.Help);
+                return 0;
+            }
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine("Run with --help for the options.");
+            return 2;
+        }
+        if (string.IsNullOrEmpty(settings.DeviceId)) settings.DeviceId = DeviceIdentity.LoadOrCreate(settings.PersistentDataPath);
+
+        using var runtime = new Runtime(settings, new ScriptedInput());
+        GameScenes.Register(runtime.Scenes);
+        StartScene(runtime, settings.StartScene);
+        var host = new HeadlessBackend(runtime);
+        int frames = settings.QuitAfterSeconds is float s ? (int)(s * 60) : int.MaxValue;
+        host.RunUntilQuit(frames);
+        return 0;
+    }
+
+    static void StartScene(Runtime runtime, string? start)
+    {
+        if (start is null) runtime.Scenes.LoadNow(GameScenes.TitleIndex);
+        else if (int.TryParse(start, out int index) && runtime.Scenes.Contains(index)) runtime.Scenes.LoadNow(index);
+        else if (runtime.Scenes.Contains(start)) runtime.Scenes.LoadNow(start);
+        else
+        {
+            runtime.Log.Error($"There is no scene '{start}'; starting on the title.");
+            runtime.Scenes.LoadNow(GameScenes.TitleIndex);
+        }
+    }
+}

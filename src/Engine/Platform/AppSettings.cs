@@ -1,0 +1,62 @@
+namespace LittleLoco.Engine;
+
+/// <summary>
+/// Facts about the app and the device, and the run's settings. Filled from the command line
+/// (<see cref="CommandLine"/>) or by tests; read by scripts through <see cref="App"/> and <see cref="Screen"/>.
+/// </summary>
+public sealed class AppSettings
+{
+    public PlatformKind Platform { get; set; } = PlatformKind.Other;
+    public string SystemLanguage { get; set; } = "English";
+    public string DeviceModel { get; set; } = "Desktop";
+    public bool IsDevelopmentBuild { get; set; }
+    public string Identifier { get; set; } = "com.littleloco.train";
+    public string Version { get; set; } = "1.0.0";
+    public string DeviceId { get; set; } = "";
+    public string OperatingSystem { get; set; } = Environment.OSVersion.ToString();
+    public int ScreenWidth { get; set; } = 1280;
+    public int ScreenHeight { get; set; } = 720;
+    public bool Fullscreen { get; set; }
+    public NetworkReachability Reachability { get; set; } = NetworkReachability.ReachableViaLocalAreaNetwork;
+    public string PersistentDataPath { get; set; } = DefaultDataPath();
+    public string BuiltInAssetsPath { get; set; } = Path.Combine(AppContext.BaseDirectory, "assets");
+    public int? RandomSeed { get; set; }
+
+    /// <summary>"embedded" (the default), "none", or the address of a content host.</summary>
+    public string ContentHost { get; set; } = "embedded";
+
+    /// <summary>The scene to start in, by index or name; null for the first scene.</summary>
+    public string? StartScene { get; set; }
+
+    /// <summary>Quit after this many seconds (automated runs).</summary>
+    public float? QuitAfterSeconds { get; set; }
+
+    /// <summary>Write a PNG of the last frame here at quit.</summary>
+    public string? ScreenshotPath { get; set; }
+
+    public string? LogPath { get; set; }
+
+    public bool EchoLogToConsole { get; set; } = true;
+
+    public static string DefaultDataPath()
+    {
+        var baseDir = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create);
+        if (string.IsNullOrEmpty(baseDir)) baseDir = Path.Combine(Path.GetTempPath(), "littleloco-user");
+        return Path.Combine(baseDir, "LittleLoco");
+    }
+
+    /// <summary>Settings for a test: a fresh data folder, seeded random, no console echo.</summary>
+    public static AppSettings ForTests(int width = 1280, int height = 720)
+    {
+        return new AppSettings
+        {
+            ScreenWidth = width,
+            ScreenHeight = height,
+            PersistentDataPath = Path.Combine(Path.GetTempPath(), "littleloco-tests", Guid.NewGuid().ToString("N")),
+            RandomSeed = 12345,
+            ContentHost = "none",
+            EchoLogToConsole = false,
+            DeviceId = "test-device",
+        };
+    }
+}

@@ -1,0 +1,108 @@
+using System.Globalization;
+
+namespace LittleLoco.Engine;
+
+/// <summary>Reads the game's command line into <see cref="AppSettings"/>.</summary>
+public static class CommandLine
+{
+    public const string Help = """
+        Little Loco: a train game for children.
+
+        Options:
+          --content-host URL|embedded|none  where adverts and feeds come from (default: embedded)
+          --language NAME       system language by the platform's name, e.g. French, ChineseSimplified
+          --platform android|ios|other      platform kind (default: other; the parental gate is on)
+          --device-model TEXT   device model reported to the game
+          --device-id TEXT      device identifier reported to the game
+          --data-dir DIR        persistent data folder (default: the user's data folder)
+          --size WxH            window size in pixels (default: 1280x720)
+          --fullscreen          start in full screen (F11 toggles)
+          --scene INDEX|NAME    scene to start in (default: the title, 0)
+          --seconds N           quit after N seconds
+          --screenshot PATH     write a PNG of the last frame at quit
+          --log PATH            also write the log to this file
+          --seed N              seed the random source (repeatable runs)
+          --offline             report no network
+          --development         report a development build
+          --help                show this text
+        """;
+
+    /// <summary>Parses <paramref name="args"/>; returns false with a message for a bad line (or --help, with <paramref name="helpShown"/>).</summary>
+    public static bool TryParse(IReadOnlyList<string> args, AppSettings settings, out string? error, out bool helpShown)
+    {
+        error = null;
+        helpShown = false;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string Next()
+            {
+                if (i + 1 >= args.Count) throw new FormatException($"{a} needs a value.");
+                return args[++i];
+            }
+            try
+            {
+                switch (a)
+                {
+                    case "--help" or "-h":
+                        helpShown = true;
+                        return false;
+                    case "--content-host": settings.ContentHost = Next(); break;
+                    case "--language":
+                        var lang = Next();
+                        settings.SystemLanguage = SystemLanguages.Normalize(lang) ?? throw new FormatException($"Unknown language '{lang}'.");
+                        break;
+                    case "--platform":
+                        settings.Platform = Next().ToLowerInvariant() switch
+                        {
+                            "android" => PlatformKind.Android,
+                            "ios" => PlatformKind.IOS,
+                            "other" => PlatformKind.Other,
+                            var p => throw new FormatException($"Unknown platform '{p}'."),
+                        };
+                        break;
+                    case "--device-model": settings.DeviceModel = Next(); break;
+                    case "--device-id": settings.DeviceId = Next(); break;
+                    case "--data-dir": settings.PersistentDataPath = Path.GetFullPath(Next()); break;
+                    case "--size":
+                        var parts = Next().Split('x', 'X');
+                        if (parts.Length != 2 || !int.TryParse(parts[0], CultureInfo.InvariantCulture, out int w) ||
+                            !int.TryParse(parts[1], CultureInfo.InvariantCulture, out int h) || w < 64 || h < 64)
+                            throw new FormatException("--size takes WxH, e.g. 1280x720.");
+                        settings.ScreenWidth = w;
+                        settings.ScreenHeight = h;
+                        break;
+                    case "--fullscreen": settings.Fullscreen = true; break;
+                    case "--scene": settings.StartScene = Next(); break;
+                    case "--seconds":
+                        if (!float.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out float s) || s <= 0)
+                            throw new FormatException("--seconds takes a positive number.");
+                        settings.QuitAfterSeconds = s;
+                        break;
+                    case "--screenshot": settings.ScreenshotPath = Path.GetFullPath(Next()); break;
+                    case "--log": settings.LogPath = Path.GetFullPath(Next()); break;
+                    case "--seed":
+                        if (!int.TryParse(Next(), CultureInfo.InvariantCulture, out int seed)) throw new FormatException("--seed takes a whole number.");
+                        settings.RandomSeed = seed;
+                        break;
+                    case "--offline": settings.Reachability = NetworkReachability.NotReachable; break;
+                    case "--development": settings.IsDevelopmentBuild = true; break;
+                    default: throw new FormatException($"Unknown option '{a}'.");
+                }
+            }
+            catch (FormatException e)
+            {
+                error = e.Message;
+                return false;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>Default settings for a player on a desktop: the OS language, the user's data folder.
+    /// The device identifier is filled once the data folder is known (<see cref="DeviceIdentity"/>).</summary>
+    public static AppSettings Defaults()
+    {
+        return new AppSettings { SystemLanguage = SystemLanguages.FromOperatingSystem() };
+    }
+}

@@ -1,0 +1,18 @@
+using LittleLoco.Engine;
+
+namespace LittleLoco.Game.Scenes;
+
+/// <summary>The game's scenes by build index: 0 the title, 1 the driving scene.</summary>
+public static class GameScenes
+{
+    public const int TitleIndex = 0;
+    public const int DrivingIndex = 1;
+    public const string TitleName = "Title";
+    public const string DrivingName = "Driving";
+
+    public static void Register(SceneRegistry scenes)
+    {
+        scenes.Register(TitleIndex, TitleName, () => { });
+        scenes.Register(DrivingIndex, DrivingName, () => { });
+    }
+}
