@@ -50,6 +50,9 @@ public sealed partial class Runtime : IDisposable
     public TaskRunner Tasks { get; }
     public Scheduler Scheduler { get; }
 
+    /// <summary>Draws the GUI and canvases; the window backend sets its own, headless runs keep the null painter.</summary>
+    public IPainter2D Painter { get; set; } = new NullPainter();
+
     /// <summary>Set by <see cref="App.Quit"/>; the backend's loop ends after this frame.</summary>
     public bool QuitRequested { get; internal set; }
 
