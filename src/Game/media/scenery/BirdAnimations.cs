@@ -6,7 +6,7 @@ namespace LittleLoco.Game.Media.Scenery;
 /// <summary>
 /// The birds' flight: a short "NewAnim" beat in which the bird's script picks the next flight by the integer
 /// "AnimNum", then one of three flights (flapping, gliding, a fast flutter) that return to "NewAnim" when done.
-/// The clips turn the wings "WingL" and "WingR" and bob the "Body" part.
+/// The clips flap the wings "WingL" and "WingR".
 /// </summary>
 public static class BirdAnimations
 {
@@ -14,7 +14,7 @@ public static class BirdAnimations
 
     public static readonly AnimatorController Controller = Make();
 
-    static AnimationClip Flap(string name, float period, float beats, float lift, float angle)
+    static AnimationClip Flap(string name, float period, float beats, float angle)
     {
         var c = new AnimationClip(name, WrapMode.Once);
         int keys = (int)(beats * 2);
@@ -24,7 +24,6 @@ public static class BirdAnimations
             float a = i % 2 == 0 ? angle : -angle * 0.4f;
             c.RotationEuler("WingL", t, new Vector3(0f, 0f, a));
             c.RotationEuler("WingR", t, new Vector3(0f, 0f, -a));
-            c.Position("Body", t, new Vector3(0f, i % 2 == 0 ? 0f : lift, 0f));
         }
         return c;
     }
@@ -33,10 +32,10 @@ public static class BirdAnimations
     {
         var controller = new AnimatorController("bird");
         controller.AddInteger("AnimNum");
-        controller.AddState("NewAnim", Flap("beat", 0.4f, 1f, 0.05f, 30f));
-        controller.AddState("Flap", Flap("flap", 0.45f, 4f, 0.12f, 45f));
-        controller.AddState("Glide", Flap("glide", 1.6f, 1f, 0.03f, 12f));
-        controller.AddState("Flutter", Flap("flutter", 0.2f, 8f, 0.06f, 55f));
+        controller.AddState("NewAnim", Flap("beat", 0.4f, 1f, 30f));
+        controller.AddState("Flap", Flap("flap", 0.45f, 4f, 45f));
+        controller.AddState("Glide", Flap("glide", 1.6f, 1f, 12f));
+        controller.AddState("Flutter", Flap("flutter", 0.2f, 8f, 55f));
         string[] flights = ["Flap", "Glide", "Flutter"];
         for (int i = 0; i < flights.Length; i++)
         {
