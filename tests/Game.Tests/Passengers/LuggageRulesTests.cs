@@ -9,8 +9,6 @@ public class LuggageRulesTests
 {
     static GameHarness Empty() => new GameHarness(s => s.Register(0, "yard", () => { })).Load(0);
 
-    sealed class Volume : Collider { }
-
     static readonly AudioClip Clink = AudioClip.FromSamples("clink", new float[4410], 1, 44100);
     static readonly AudioClip Knock = AudioClip.FromSamples("knock", new float[4410], 1, 44100);
 
@@ -73,9 +71,9 @@ public class LuggageRulesTests
         trigger.parent1 = ground;
         trigger.parent2 = wagon;
         var piece = new GameObject("metalcase1", ground) { Tag = "Luggage" };
-        var pieceCollider = piece.AddComponent<Volume>();
+        var pieceCollider = piece.AddComponent<BoxCollider>();
         var stray = new GameObject("Woman1(Clone)") { Tag = "Passenger1" };
-        var strayCollider = stray.AddComponent<Volume>();
+        var strayCollider = stray.AddComponent<BoxCollider>();
         piece.Transform.Position = new System.Numerics.Vector3(6f, 2f, 2f);
 
         h.Runtime.DispatchTrigger(wagon.GameObject, strayCollider, true);
