@@ -48,6 +48,13 @@ public sealed class GameObject : EngineObject
 
     public T AddComponent<T>() where T : Component, new() => (T)Runtime.Current.AddComponent(this, new T());
 
+    /// <summary>Adds a component and sets it up before its first hook runs, the way a scene sets its fields.</summary>
+    public T AddComponent<T>(Action<T> configure) where T : Component, new()
+    {
+        var c = new T();
+        return (T)Runtime.Current.AddComponent(this, c, () => configure(c));
+    }
+
     public Component AddComponent(Type type) =>
         Runtime.Current.AddComponent(this, (Component)(Activator.CreateInstance(type) ?? throw new ArgumentException("Cannot create " + type)));
 

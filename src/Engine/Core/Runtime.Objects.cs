@@ -11,11 +11,12 @@ public sealed partial class Runtime
         if (parent is not null) go.Transform.SetParent(parent, false);
     }
 
-    internal Component AddComponent(GameObject go, Component component)
+    internal Component AddComponent(GameObject go, Component component, Action? configure = null)
     {
         if (component is Transform) throw new InvalidOperationException("A scene object has exactly one transform.");
         component.Attach(go);
         go.components.Add(component);
+        configure?.Invoke();
         if (component is Behaviour b)
         {
             behaviours.Add(b);

@@ -19,6 +19,13 @@ public sealed class Transform : Component
     Quaternion worldRotation = Quaternion.Identity;
     Vector3 worldScale = Vector3.One;
 
+    // A world position set by a script reads back exactly as set (matrix round trips under a turned, scaled
+    // parent far from the origin are off by more than the tight position equality allows), until this
+    // object's local position is set or one of its parents changes. Its own rotation and scale do not move it.
+    bool pinned;
+    Vector3 pinnedPosition;
+    int pinnedParentVersion;
+
     /// <summary>Grows on every change of this transform or of one of its parents.</summary>
     public int Version { get; private set; }
 
@@ -40,7 +47,7 @@ public sealed class Transform : Component
 
     public int GetSiblingIndex() => parent is null ? 0 : parent.children.IndexOf(this);
 
-    public Vector3 LocalPosition { get => localPosition; set { localPosition = value; MarkDirty(); } }
+    public Vector3 LocalPosition { get => localPosition; set { localPosition = value; pinned = false; MarkDirty(); } }
 
     public Quaternion LocalRotation { get => localRotation; set { localRotation = Engine.Rotation.Normalized(value); MarkDirty(); } }
 
@@ -58,6 +65,7 @@ public sealed class Transform : Component
             {
                 Matrix4x4.Invert(parent.WorldMatrix, out var inv);
                 LocalPosition = Vector3.Transform(value, inv);
+                Pin(value);
             }
         }
     }
@@ -143,6 +151,7 @@ public sealed class Transform : Component
         parent?.children.Remove(this);
         parent = newParent;
         newParent?.children.Add(this);
+        pinned = false;
         if (keepWorldPose)
         {
             if (newParent is null)
@@ -155,6 +164,7 @@ public sealed class Transform : Component
             {
                 Matrix4x4.Invert(newParent.WorldMatrix, out var inv);
                 localPosition = Vector3.Transform(pos, inv);
+                Pin(pos);
                 localRotation = Engine.Rotation.Normalized(Quaternion.Inverse(newParent.Rotation) * rot);
                 var ps = newParent.LossyScale;
                 localScale = new Vector3(Div(scale.X, ps.X), Div(scale.Y, ps.Y), Div(scale.Z, ps.Z));
@@ -162,6 +172,13 @@ public sealed class Transform : Component
         }
         MarkDirty();
         Runtime.Current.OnParentChanged(GameObject);
+    }
+
+    void Pin(Vector3 world)
+    {
+        pinned = true;
+        pinnedPosition = world;
+        pinnedParentVersion = parent!.Version;
     }
 
     static float Div(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
@@ -226,6 +243,8 @@ public sealed class Transform : Component
             worldMatrix = local * parent.WorldMatrix;
             worldRotation = parent.Rotation * localRotation;
             worldScale = parent.LossyScale * localScale;
+            if (pinned && parent.Version == pinnedParentVersion) worldMatrix.Translation = pinnedPosition;
+            else pinned = false;
         }
         worldDirty = false;
     }

@@ -1,0 +1,50 @@
+using LittleLoco.Engine;
+
+namespace LittleLoco.Engine.Tests.Core;
+
+public class CommandLineTests
+{
+    [Fact]
+    public void The_documented_options_fill_the_settings()
+    {
+        var s = new AppSettings();
+        bool ok = CommandLine.TryParse(
+            ["--language", "french", "--platform", "android", "--size", "800x600", "--scene", "1", "--seconds", "2.5",
+             "--content-host", "none", "--device-model", "Tablet", "--fullscreen"], s, out var error, out var help);
+        Assert.True(ok, error);
+        Assert.False(help);
+        Assert.Equal("French", s.SystemLanguage);
+        Assert.Equal(PlatformKind.Android, s.Platform);
+        Assert.Equal((800, 600), (s.ScreenWidth, s.ScreenHeight));
+        Assert.Equal("1", s.StartScene);
+        Assert.Equal(2.5f, s.QuitAfterSeconds);
+        Assert.Equal("none", s.ContentHost);
+        Assert.Equal("Tablet", s.DeviceModel);
+        Assert.True(s.Fullscreen);
+    }
+
+    [Theory]
+    [InlineData("--size", "big")]
+    [InlineData("--language", "Klingon")]
+    [InlineData("--platform", "amiga")]
+    [InlineData("--seconds", "-1")]
+    [InlineData("--bogus", "")]
+    public void Bad_lines_are_refused_with_a_message(string option, string value)
+    {
+        var args = value.Length == 0 ? new[] { option } : new[] { option, value };
+        Assert.False(CommandLine.TryParse(args, new AppSettings(), out var error, out _));
+        Assert.False(string.IsNullOrEmpty(error));
+    }
+
+    [Theory]
+    [InlineData("fr-FR", "French")]
+    [InlineData("zh-TW", "ChineseTraditional")]
+    [InlineData("zh-Hant-HK", "ChineseTraditional")]
+    [InlineData("zh-CN", "ChineseSimplified")]
+    [InlineData("nb-NO", "Norwegian")]
+    [InlineData("pt-BR", "Portuguese")]
+    [InlineData("ar-EG", "Arabic")]
+    [InlineData("vi-VN", "Vietnamese")]
+    public void OS_cultures_map_to_the_platform_language_names(string culture, string expected) =>
+        Assert.Equal(expected, SystemLanguages.FromCulture(System.Globalization.CultureInfo.GetCultureInfo(culture)));
+}
