@@ -12,7 +12,6 @@ namespace LittleLoco.Game.Scenes.Driving;
 /// </summary>
 public static class PassengerSetup
 {
-    public const string TrackClip = "Default Take";
     public const string SpawnEvent = "Spawn";
     public const string DefaultLine = "I dont want to get down here";
 
@@ -35,14 +34,13 @@ public static class PassengerSetup
     /// </summary>
     static void AddSpawnCalls(GameObject train)
     {
-        var clip = train.GetComponent<Animation>()?.GetState(TrackClip)?.Clip;
+        var clip = TrackEvents.TrackOf(train);
         if (clip is null)
         {
-            Log.Warning($"The train has no clip '{TrackClip}'; no passengers will come.");
+            Log.Warning($"The train has no clip '{TrackEvents.TrackClip}'; no passengers will come.");
             return;
         }
-        foreach (var e in clip.Events)
-            if (e.Operation == SpawnEvent) return; // a shared clip already has them
+        if (TrackEvents.Calls(clip, SpawnEvent)) return;
         float stop1 = TrackEvents.Time(clip, "passstop1"), stop2 = TrackEvents.Time(clip, "passstop2"), stop3 = TrackEvents.Time(clip, "passstop3");
         float slow2 = TrackEvents.Time(clip, "Slow2"), slow3 = TrackEvents.Time(clip, "Slow3"), slow4 = TrackEvents.Time(clip, "Slow4");
         if (float.IsNaN(stop1 + stop2 + stop3 + slow2 + slow3 + slow4))

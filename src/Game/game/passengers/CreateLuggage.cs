@@ -44,17 +44,15 @@ public sealed class CreateLuggage : Behaviour
         }
         if (l.Count > Spots)
             Log.Warning($"CreateLuggage: {l.Count} unpacked pieces but only {Spots} spots; the {l.Count - Spots} last found stay where they are.");
-        int placed = Math.Min(l.Count, Spots);
+        int placed = Math.Min(l.Count, Spots), unplaced = 0;
         for (int k = 0; k < placed; k++)
         {
             int spot = randomNumbers[k];
-            if (spot >= PosArray.Length)
-            {
-                Log.Warning($"CreateLuggage has {PosArray.Length} spots, fewer than {Spots}; '{l[k].Name}' stays where it is.");
-                continue;
-            }
-            l[k].Transform.Position = PosArray[spot];
+            if (spot >= PosArray.Length) unplaced++;
+            else l[k].Transform.Position = PosArray[spot];
         }
+        if (unplaced > 0)
+            Log.Warning($"CreateLuggage has {PosArray.Length} spots, fewer than {Spots}; {unplaced} pieces stay where they are.");
     }
 
     static void Place(Camera? camera, Vector3 position, Vector3 angles)

@@ -52,9 +52,12 @@ public static class LuggageSetup
         for (int i = 0; i < pieces.Length; i++)
         {
             var piece = MakePiece(pieces[i], ground, sound, metal, wooden);
-            piece.Transform.Position = Spots[i % Spots.Length];
+            piece.Transform.Position = Spots[FirstSpots[i % FirstSpots.Length]];
         }
     }
+
+    /// <summary>Where the pieces lie when the scene starts: half at each station, until the first scatter.</summary>
+    static readonly int[] FirstSpots = [0, 2, 4, 6, 8, 9, 11, 13, 15, 16];
 
     static LuggageModel.Piece[] Pieces() =>
     [
@@ -103,10 +106,9 @@ public static class LuggageSetup
     /// <summary>A scatter as the train leaves station 4 (before station 1) and as it leaves station 2 (before station 3).</summary>
     static void AddScatterCalls(GameObject train)
     {
-        var clip = train.GetComponent<Animation>()?.GetState(PassengerSetup.TrackClip)?.Clip;
+        var clip = TrackEvents.TrackOf(train);
         if (clip is null) return;
-        foreach (var e in clip.Events)
-            if (e.Operation == GenerateEvent) return;
+        if (TrackEvents.Calls(clip, GenerateEvent)) return;
         float stop2 = TrackEvents.Time(clip, "passstop2"), stop4 = TrackEvents.Time(clip, "passstop4");
         float slow1 = TrackEvents.Time(clip, "Slow1"), slow3 = TrackEvents.Time(clip, "Slow3");
         if (float.IsNaN(stop2 + stop4 + slow1 + slow3))

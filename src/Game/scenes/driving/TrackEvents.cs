@@ -5,6 +5,14 @@ namespace LittleLoco.Game.Scenes.Driving;
 /// <summary>Reading the track clip's station events to place more calls between them.</summary>
 public static class TrackEvents
 {
+    public const string TrackClip = "Default Take";
+
+    /// <summary>The train's track clip, or null.</summary>
+    public static AnimationClip? TrackOf(GameObject train) => train.GetComponent<Animation>()?.GetState(TrackClip)?.Clip;
+
+    /// <summary>True when the clip already calls <paramref name="operation"/> (a clip shared by several loads of the scene).</summary>
+    public static bool Calls(AnimationClip clip, string operation) => !float.IsNaN(Time(clip, operation));
+
     /// <summary>The time of the first event calling <paramref name="operation"/>, or NaN.</summary>
     public static float Time(AnimationClip clip, string operation)
     {
