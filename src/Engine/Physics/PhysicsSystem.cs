@@ -44,6 +44,8 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
     /// <summary>Colliders taking part now (enabled, on active objects).</summary>
     public int ColliderCount => colliders.Count;
 
+    internal World JitterWorld => world;
+
     internal float StepSeconds => Runtime is { } r && r.Clock.FixedDeltaTime > 0f ? r.Clock.FixedDeltaTime : 1f / 60f;
 
     protected internal override void PhysicsStep(float dt)

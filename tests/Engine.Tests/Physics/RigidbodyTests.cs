@@ -126,6 +126,27 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void Without_its_rigid_body_a_collider_stays_where_it_is_as_scenery()
+    {
+        using var h = Empty();
+        var box = Box("box", new Vector3(0, 50, 0), Vector3.One);
+        var rb = box.Body();
+        h.StepSeconds(1f);
+        Assert.Same(rb, box.GetComponent<BoxCollider>()!.AttachedRigidbody);
+
+        EngineObject.Destroy(rb);
+        h.Step();
+        float y = box.Transform.Position.Y;
+        h.StepSeconds(1f);
+
+        Assert.Equal(y, box.Transform.Position.Y);
+        Assert.Null(box.GetComponent<BoxCollider>()!.AttachedRigidbody);
+        Assert.True(Engine.Physics.Raycast(new Ray(new Vector3(0, 100, 0), -Vector3.UnitY), out var hit));
+        Assert.Null(hit.Rigidbody);
+        Assert.Equal(100f - y - 0.5f, hit.Distance, 2);
+    }
+
+    [Fact]
     public void A_copied_body_simulates_on_its_own()
     {
         using var h = Empty();
