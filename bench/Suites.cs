@@ -6,6 +6,7 @@ public static class Suites
     static readonly Dictionary<string, Action> All = new(StringComparer.Ordinal)
     {
         ["frame"] = FrameBench.Run,
+        ["audio"] = AudioBench.Run,
     };
 
     public static int Run(string[] args)
