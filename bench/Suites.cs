@@ -8,6 +8,7 @@ public static class Suites
         ["frame"] = FrameBench.Run,
         ["physics"] = PhysicsBench.Run,
         ["animation"] = AnimationBench.Run,
+        ["audio"] = AudioBench.Run,
     };
 
     public static int Run(string[] args)
