@@ -1,5 +1,6 @@
 using System.Numerics;
 using LittleLoco.Engine;
+using LittleLoco.Game.Media;
 using LittleLoco.Game.Media.Scenery;
 using LittleLoco.Game.Passengers;
 
@@ -34,7 +35,7 @@ public static class LuggageSetup
     /// <summary>Adds the luggage. <paramref name="wagon"/> is the wagon's body (packed pieces ride as its children),
     /// <paramref name="hold"/> the size of its load space in world units, centred <paramref name="holdCentre"/> (wagon-local) above its floor.</summary>
     public static void Build(GameObject train, GameObject wagon, Vector3 holdCentre, Vector3 hold,
-        Camera? station1, Camera? station2, Camera? station3, Camera? station4, AudioClip? metal, AudioClip? wooden)
+        Camera? station1, Camera? station2, Camera? station3, Camera? station4)
     {
         var scatter = train.AddComponent<CreateLuggage>();
         scatter.PosArray = (Vector3[])Spots.Clone();
@@ -47,7 +48,15 @@ public static class LuggageSetup
         var ground = new GameObject(GroundName).Transform;
         var sound = new GameObject(SoundName).AddComponent<AudioSource>();
         MakeVolume(wagon.Transform, ground, holdCentre, hold);
+        // The surfaces the pieces clatter on: the luggage ends of both platforms and the wagon's floor.
+        Surface("LuggageFloor1", ground, new Vector3(1040f, 7.0815f, 1403.5f), new Vector2(80f, 14f));
+        Surface("LuggageFloor3", ground, new Vector3(2007f, 7.272873f, 574f), new Vector2(70f, 22f));
+        var floor = Surface("WagonFloor", wagon.Transform, Vector3.Zero, new Vector2(hold.X, hold.Z));
+        floor.Transform.LocalPosition = Local(wagon.Transform, holdCentre - new Vector3(0f, hold.Y * 0.5f, 0f));
+        floor.Transform.LocalScale = Inverse(wagon.Transform.LossyScale);
 
+        var metal = GameSounds.MetalClatter();
+        var wooden = GameSounds.WoodenClatter();
         var pieces = Pieces();
         for (int i = 0; i < pieces.Length; i++)
         {
@@ -73,7 +82,7 @@ public static class LuggageSetup
         LuggageModel.WoodenCrate("woodenbox3", 3.0f, Color.FromHex("#BC8A5F")),
     ];
 
-    static GameObject MakePiece(LuggageModel.Piece look, Transform ground, AudioSource sound, AudioClip? metal, AudioClip? wooden)
+    static GameObject MakePiece(LuggageModel.Piece look, Transform ground, AudioSource sound, AudioClip metal, AudioClip wooden)
     {
         var piece = SceneryParts.Drawn(look.Name, ground, look.Mesh);
         piece.Tag = luggagetrigger.Unpacked;
@@ -89,12 +98,27 @@ public static class LuggageSetup
         return piece;
     }
 
+    /// <summary>A thin, unseen slab tagged as a luggage surface, its top at <paramref name="top"/>.</summary>
+    static GameObject Surface(string name, Transform parent, Vector3 top, Vector2 size)
+    {
+        var slab = new GameObject(name, parent) { Tag = LuggageCollision.SurfaceTag };
+        slab.Transform.Position = top;
+        var box = slab.AddComponent<BoxCollider>();
+        box.Size = new Vector3(size.X, 0.4f, size.Y);
+        box.Center = new Vector3(0f, -0.2f, 0f);
+        return slab;
+    }
+
+    static Vector3 Inverse(Vector3 scale) => new(1f / scale.X, 1f / scale.Y, 1f / scale.Z);
+
+    /// <summary>A world-unit offset from the wagon's origin as a local position under it.</summary>
+    static Vector3 Local(Transform wagon, Vector3 offset) => offset * Inverse(wagon.LossyScale);
+
     static void MakeVolume(Transform wagon, Transform ground, Vector3 centre, Vector3 size)
     {
         var volume = new GameObject("LuggageVolume", wagon);
-        var scale = wagon.LossyScale;
-        volume.Transform.LocalPosition = new Vector3(centre.X / scale.X, centre.Y / scale.Y, centre.Z / scale.Z);
-        volume.Transform.LocalScale = new Vector3(1f / scale.X, 1f / scale.Y, 1f / scale.Z);
+        volume.Transform.LocalPosition = Local(wagon, centre);
+        volume.Transform.LocalScale = Inverse(wagon.LossyScale);
         var box = volume.AddComponent<BoxCollider>();
         box.Size = size;
         box.IsTrigger = true;
