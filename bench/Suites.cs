@@ -6,7 +6,9 @@ public static class Suites
     static readonly Dictionary<string, Action> All = new(StringComparer.Ordinal)
     {
         ["frame"] = FrameBench.Run,
+        ["physics"] = PhysicsBench.Run,
         ["animation"] = AnimationBench.Run,
+        ["audio"] = AudioBench.Run,
     };
 
     public static int Run(string[] args)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2;
+using Jitter2.Collision;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
@@ -35,6 +36,8 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
     {
         world.Gravity = new JVector(0f, -9.81f, 0f);
         world.BroadPhaseFilter = new TriggerFilter();
+        // Bodies sliding over triangle-mesh scenery would otherwise catch on the inner edges between triangles.
+        world.NarrowPhaseFilter = new TriangleEdgeCollisionFilter();
     }
 
     public override int Order => 0;
@@ -43,6 +46,8 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
 
     /// <summary>Colliders taking part now (enabled, on active objects).</summary>
     public int ColliderCount => colliders.Count;
+
+    internal World JitterWorld => world;
 
     internal float StepSeconds => Runtime is { } r && r.Clock.FixedDeltaTime > 0f ? r.Clock.FixedDeltaTime : 1f / 60f;
 
