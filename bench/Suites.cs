@@ -9,6 +9,7 @@ public static class Suites
         ["physics"] = PhysicsBench.Run,
         ["animation"] = AnimationBench.Run,
         ["audio"] = AudioBench.Run,
+        ["ui"] = UiBench.Run,
     };
 
     public static int Run(string[] args)

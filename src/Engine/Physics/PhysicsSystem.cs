@@ -30,6 +30,7 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
     int nextColliderId = 1;
     int nextBodyId = 1;
     int queriedFrame = -1;
+    float settingsStep;
     bool structureChanged;
 
     public PhysicsSystem()
@@ -53,6 +54,12 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
 
     protected internal override void PhysicsStep(float dt)
     {
+        if (dt != settingsStep)
+        {
+            // Drag is a loss per step: a new step length needs new factors.
+            settingsStep = dt;
+            for (int i = 0; i < rigidBodies.Count; i++) rigidBodies[i].ApplySettings(dt);
+        }
         for (int i = 0; i < agents.Count; i++) agents[i].Advance(dt);
         Sync(dt, stepping: true);
         world.Step(dt, multiThread: false);
@@ -164,7 +171,7 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
         rb.body = body;
         rigidBodies.Add(body);
         body.ApplyMotionType();
-        body.ApplySettings();
+        body.ApplySettings(StepSeconds);
         body.TakePending(rb);
         // Colliders below it now move with it.
         rb.GameObject.GetComponentsInChildren(subtree);

@@ -27,8 +27,10 @@ public sealed class Canvas : UiBehaviour
     float matchWidthOrHeight;
 
     bool driving;
+    // What the root rectangle was last sized for; it is sized again only when one of these changes.
     Rect drivenArea;
-    float drivenScale;
+    Vector2 drivenReference;
+    float drivenMatch, drivenManualScale = -1f;
 
     /// <summary>The elements to draw, in drawing order; filled by the layout pass.</summary>
     internal List<Graphic> DrawList = new(16);
@@ -98,10 +100,12 @@ public sealed class Canvas : UiBehaviour
     {
         if (!driving) return;
         var area = ScreenArea();
-        float scale = ScaleFactor;
-        if (area == drivenArea && scale == drivenScale) return;
+        if (area == drivenArea && referenceResolution == drivenReference && matchWidthOrHeight == drivenMatch && scaleFactor == drivenManualScale) return;
         drivenArea = area;
-        drivenScale = scale;
+        drivenReference = referenceResolution;
+        drivenMatch = matchWidthOrHeight;
+        drivenManualScale = scaleFactor;
+        float scale = ScaleFactor;
         var rt = RectTransform;
         rt.SetRoot(area.Size / scale);
         Transform.Position = new Vector3(area.Center, 0f);
@@ -119,7 +123,7 @@ public sealed class Canvas : UiBehaviour
         if (root)
         {
             rt.DrivenBy = this;
-            drivenScale = -1f;
+            drivenManualScale = -1f;
             RefreshRoot();
         }
         else rt.Release();
