@@ -23,6 +23,9 @@ public class LoadingScreen : Behaviour
     /// <summary>The full-screen picture, set by the scene.</summary>
     public Texture? texture;
 
+    /// <summary>Font size, colour and alignment of the text line, set by the scene.</summary>
+    public GuiStyle? myStyle;
+
     /// <summary>The text line, set for the system language at the start of each scene.</summary>
     public string LocalLoadingText = "";
 
@@ -66,6 +69,15 @@ public class LoadingScreen : Behaviour
         instance = this;
         Transform.Position = new Vector3(0.5f, 0.5f, 1f);
         DontDestroyOnLoad(GameObject);
+    }
+
+    protected override void OnGUI()
+    {
+        if (!showLoadingText) return;
+        var kept = Gui.Matrix;
+        Gui.Matrix = Matrix4x4.CreateScale(Scale);
+        Gui.Label(new Rect(ReferenceWidth * 0.5f - 500f, ReferenceHeight * 0.6f - 50f, 1000f, 100f), LocalLoadingText, myStyle);
+        Gui.Matrix = kept;
     }
 
     protected override void OnDestroy()
