@@ -251,6 +251,13 @@ public sealed partial class Runtime : IDisposable
 
     public void Dispose()
     {
+        // Scripts keep references in static fields (kept singletons): once the run is over its
+        // objects must read as gone, or a later runtime on this process would take them for live.
+        foreach (var o in objects)
+        {
+            o.destroyed = true;
+            foreach (var c in o.components) c.destroyed = true;
+        }
         foreach (var s in systems)
         {
             try { s.Shutdown(); }

@@ -12,7 +12,7 @@ public static class GameScenes
 
     public static void Register(SceneRegistry scenes)
     {
-        scenes.Register(TitleIndex, TitleName, () => { });
+        scenes.Register(TitleIndex, TitleName, TitleScene.Build);
         scenes.Register(DrivingIndex, DrivingName, () => { });
     }
 }

@@ -1,0 +1,79 @@
+using System.Numerics;
+using LittleLoco.Engine;
+
+namespace LittleLoco.Game.Flow;
+
+/// <summary>
+/// The full-screen loading picture with its text line, shown while a scene loads. One instance lives
+/// from the first scene that carries it to the end of the game; a copy that arrives with a later
+/// scene removes itself and hides the survivor. Shown and hidden through the static operations, from
+/// any scene, before or after the instance exists.
+/// </summary>
+public class LoadingScreen : Behaviour
+{
+    const float ReferenceWidth = 1024f;
+    const float ReferenceHeight = 768f;
+
+    /// <summary>The one live overlay.</summary>
+    public static LoadingScreen? instance;
+
+    /// <summary>Whether the text line is drawn.</summary>
+    public static bool showLoadingText;
+
+    /// <summary>The full-screen picture, set by the scene.</summary>
+    public Texture? texture;
+
+    /// <summary>The text line, set for the system language at the start of each scene.</summary>
+    public string LocalLoadingText = "";
+
+    /// <summary>Screen size over the reference size, taken once when the overlay is created.</summary>
+    public Vector3 Scale { get; private set; } = Vector3.One;
+
+    public static bool InstanceExists() => IsAlive(instance);
+
+    public static void show()
+    {
+        if (!InstanceExists()) return;
+        showLoadingText = true;
+        instance!.SetPictureShown(true);
+    }
+
+    public static void hide()
+    {
+        if (!InstanceExists()) return;
+        showLoadingText = false;
+        instance!.SetPictureShown(false);
+    }
+
+    /// <summary>Takes the picture away but leaves the text line as it is.</summary>
+    public static void hideSoundBtn()
+    {
+        if (!InstanceExists()) return;
+        instance!.SetPictureShown(false);
+    }
+
+    public bool IsInternetOn() => App.InternetReachability != NetworkReachability.NotReachable;
+
+    protected override void Awake()
+    {
+        Scale = new Vector3(Screen.Width / ReferenceWidth, Screen.Height / ReferenceHeight, 1f);
+        if (InstanceExists())
+        {
+            Destroy(GameObject);
+            hide();
+            return;
+        }
+        instance = this;
+        Transform.Position = new Vector3(0.5f, 0.5f, 1f);
+        DontDestroyOnLoad(GameObject);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    void SetPictureShown(bool shown)
+    {
+    }
+}

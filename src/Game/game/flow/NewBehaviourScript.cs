@@ -1,0 +1,26 @@
+using LittleLoco.Engine;
+
+namespace LittleLoco.Game.Flow;
+
+/// <summary>
+/// The title's back-key and exit-question controller. For now it holds the three flags it shares
+/// with the house-advert controller; every start of one clears them.
+/// </summary>
+public class NewBehaviourScript : Behaviour
+{
+    /// <summary>The title's play button has been pressed.</summary>
+    public static bool isplaybtnclicked;
+
+    /// <summary>The exit question is to be shown on the next frame.</summary>
+    public static bool exitapp;
+
+    /// <summary>The back key was pressed while a house interstitial was showing.</summary>
+    public static bool backpressed;
+
+    protected override void Start()
+    {
+        isplaybtnclicked = false;
+        exitapp = false;
+        backpressed = false;
+    }
+}

@@ -1,0 +1,25 @@
+using LittleLoco.Engine;
+using LittleLoco.Game.Flow;
+
+namespace LittleLoco.Game.Scenes;
+
+/// <summary>The title scene (build index 0): the little world behind, the canvas with logo, play and information, the loading overlay.</summary>
+public static class TitleScene
+{
+    public const string ControllerName = "StartScreen";
+
+    public static void Build()
+    {
+        LoadingOverlay.Create();
+        StartScreen? screen = null;
+        var ui = TitleCanvas.Build(() => screen);
+        var controller = new GameObject(ControllerName);
+        screen = controller.AddComponent<StartScreen>(s =>
+        {
+            s.Playbtn = ui.Playbtn;
+            s.Logo = ui.Logo;
+            s.LocalLogo = ui.LocalLogo.GameObject;
+            s.pannelCredit = ui.pannelCredit;
+        });
+    }
+}

@@ -1,0 +1,27 @@
+using LittleLoco.Engine;
+using LittleLoco.Engine.Testing;
+using LittleLoco.Game.Scenes;
+
+namespace LittleLoco.Game.Tests.Flow;
+
+/// <summary>The game's own scenes, headless, in a chosen system language and screen size.</summary>
+static class FlowHarness
+{
+    public static GameHarness Start(string language = "English", int width = 1280, int height = 720, Action<SceneRegistry>? extraScenes = null)
+    {
+        var settings = AppSettings.ForTests(width, height);
+        settings.SystemLanguage = language;
+        return new GameHarness(scenes =>
+        {
+            GameScenes.Register(scenes);
+            extraScenes?.Invoke(scenes);
+        }, settings);
+    }
+
+    /// <summary>The scene object of that name, active or not.</summary>
+    public static GameObject Any(this GameHarness h, string name) =>
+        h.Runtime.Objects.FirstOrDefault(o => !o.IsDestroyed && o.Name == name)
+        ?? throw new InvalidOperationException($"No object named '{name}'.");
+
+    public static bool Shown(this GameHarness h, string name) => h.Any(name).ActiveInHierarchy;
+}
