@@ -21,5 +21,11 @@ public static class TitleScene
             s.LocalLogo = ui.LocalLogo.GameObject;
             s.pannelCredit = ui.pannelCredit;
         });
+        // Added after the controller so that its start, which also picks a logo, runs second and has the last word.
+        controller.AddComponent<LangLocalization>(l =>
+        {
+            l.Logo = ui.Logo;
+            l.LocalLogo = ui.LocalLogo;
+        });
     }
 }

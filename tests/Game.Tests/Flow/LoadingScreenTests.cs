@@ -2,6 +2,7 @@ using System.Numerics;
 using LittleLoco.Engine;
 using LittleLoco.Engine.Testing;
 using LittleLoco.Game.Flow;
+using LittleLoco.Game.Media;
 using LittleLoco.Game.Scenes;
 
 namespace LittleLoco.Game.Tests.Flow;
@@ -37,8 +38,25 @@ public class LoadingScreenTests
 
         Assert.Same(kept, LoadingScreen.instance);
         Assert.True(EngineObject.IsAlive(kept));
+        Assert.False(kept.PictureShown);
         Assert.Single(h.Runtime.Objects, o => !o.IsDestroyed && o.Name == LoadingOverlay.ObjectName);
         Assert.False(LoadingScreen.showLoadingText);
+    }
+
+    [Fact]
+    public void The_picture_comes_and_goes_with_show_and_hide_and_alone_with_the_sound_button_call()
+    {
+        using var h = FlowHarness.Start().Load(0);
+        var overlay = LoadingScreen.instance!;
+        Assert.False(overlay.PictureShown);
+        Assert.Same(LoadingPicture.Texture, overlay.GetComponent<ScreenPicture>()!.Texture);
+        LoadingScreen.show();
+        Assert.True(overlay.PictureShown && LoadingScreen.showLoadingText);
+        LoadingScreen.hideSoundBtn();
+        Assert.False(overlay.PictureShown);
+        Assert.True(LoadingScreen.showLoadingText);
+        LoadingScreen.hide();
+        Assert.False(overlay.PictureShown || LoadingScreen.showLoadingText);
     }
 
     [Fact]

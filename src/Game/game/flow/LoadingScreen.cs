@@ -29,6 +29,8 @@ public class LoadingScreen : Behaviour
     /// <summary>The text line, set for the system language at the start of each scene.</summary>
     public string LocalLoadingText = "";
 
+    ScreenPicture? picture;
+
     /// <summary>Screen size over the reference size, taken once when the overlay is created.</summary>
     public Vector3 Scale { get; private set; } = Vector3.One;
 
@@ -67,6 +69,12 @@ public class LoadingScreen : Behaviour
             return;
         }
         instance = this;
+        picture = GameObject.AddComponent<ScreenPicture>(p =>
+        {
+            p.Texture = texture;
+            p.Enabled = false;
+        });
+        // The centre of the screen in viewport units, one layer up: pictures of greater depth draw over others.
         Transform.Position = new Vector3(0.5f, 0.5f, 1f);
         DontDestroyOnLoad(GameObject);
     }
@@ -87,5 +95,9 @@ public class LoadingScreen : Behaviour
 
     void SetPictureShown(bool shown)
     {
+        if (picture is not null) picture.Enabled = shown;
     }
+
+    /// <summary>Whether the full-screen picture is up.</summary>
+    public bool PictureShown => picture is { Enabled: true };
 }
