@@ -11,6 +11,11 @@ namespace LittleLoco.Game.Media;
 static class TitleWorld
 {
     public const float TrackRadius = 17f;
+
+    /// <summary>Height of the rails' tops, where the wheels run.</summary>
+    public const float RailTop = RailBase + RailHeight;
+    const float RailBase = 0.26f;
+    const float RailHeight = 0.16f;
     const float HillRadius = 12.5f;
     const float HillHeight = 5.5f;
     const float WorldRadius = 160f;
@@ -115,9 +120,9 @@ static class TitleWorld
             b.AddBox(Vector3.Zero, new Vector3(2.1f, 0.12f, 0.45f), Wood);
         }
         b.Transform = Matrix4x4.Identity;
-        Vector2[] rail = [new(0.07f, 0f), new(0.07f, 0.16f), new(-0.07f, 0.16f), new(-0.07f, 0f)]; // listed right to left: faces out and up
+        Vector2[] rail = [new(0.07f, 0f), new(0.07f, RailHeight), new(-0.07f, RailHeight), new(-0.07f, 0f)]; // listed right to left: faces out and up
         foreach (float side in new[] { -0.72f, 0.72f })
-            b.AddMesh(Primitives.Extrude(Circle(TrackRadius + side, 0.26f, 96), rail, false, true, Steel));
+            b.AddMesh(Primitives.Extrude(Circle(TrackRadius + side, RailBase, 96), rail, false, true, Steel));
         return b.ToMesh("TitleTrack");
     }
 

@@ -11,6 +11,7 @@ public static class TitleScene
     public static void Build()
     {
         LoadingOverlay.Create();
+        TitleDiorama.Build();
         StartScreen? screen = null;
         var ui = TitleCanvas.Build(() => screen);
         var controller = new GameObject(ControllerName);
