@@ -93,7 +93,10 @@ public abstract class PassengerRoute : Behaviour
         if (stops is null) return;
         int at = stops.stoppoint;
         if (at != BoardingStop && at != DestinationStop) return;
-        if (!Input.GetMouseButtonDown(0) || DoorIsOpen) return;
+        // An alighting passenger keeps its door open all the way out, so the door lock would swallow every
+        // further tap on it; such a tap changes nothing anyway, and only says so.
+        bool refusing = at == DestinationStop && Drop;
+        if (!Input.GetMouseButtonDown(0) || (DoorIsOpen && !refusing)) return;
         var camera = Camera.Main;
         if (camera is null) return;
         ray = camera.ScreenPointToRay(Input.MousePosition);
@@ -107,7 +110,7 @@ public abstract class PassengerRoute : Behaviour
         }
         Transform.SetParent(null, true);
         Transform.LocalScale = new Vector3(CharacterKind.OutsideScale(GameObject.Name));
-        if (Drop)
+        if (refusing)
         {
             Log.Info(RefusalLine);
             return;
