@@ -55,7 +55,9 @@ internal sealed unsafe class LitShader : IDisposable
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
             if (unlit != 0) { finalColor = base; return; }
             vec3 n = normalize(fragNormal);
-            if (!gl_FrontFacing) n = -n;
+            // Our front faces wind clockwise on screen, which GL calls back faces: turn the normal
+            // only for the other side (seen on double-sided materials).
+            if (gl_FrontFacing) n = -n;
             vec3 light = ambient;
             for (int i = 0; i < lightCount; i++) light += lightColors[i] * max(dot(n, -lightDirs[i]), 0.0);
             finalColor = vec4(base.rgb * light, base.a);
