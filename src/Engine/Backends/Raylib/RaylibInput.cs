@@ -13,38 +13,20 @@ namespace LittleLoco.Engine.Backends.Raylib;
 /// </summary>
 internal sealed class RaylibInput : IInputSource
 {
-    /// <summary>Pixels the emulated fingers move apart per wheel notch.</summary>
-    public const float PinchPerNotch = 40f;
-
-    /// <summary>How far apart the emulated fingers start.</summary>
-    public const float PinchStart = 200f;
-
     /// <summary>"Mouse X"/"Mouse Y" per pixel of pointer movement.</summary>
     public const float MouseAxisPerPixel = 0.1f;
-
-    /// <summary>The wheel pinch lifts its fingers after this long without a notch.</summary>
-    const float WheelPinchHold = 0.2f;
 
     readonly bool[] buttonsHeld = new bool[3];
     readonly bool[] keysHeld = new bool[KeyMap.All.Length];
     readonly Touch[] touches = new Touch[10];
     readonly Vector2[] lastTouchPositions = new Vector2[10];
     int lastTouchCount;
-    int reported; // touches the state holds now
+    int reported; // real touches the state holds now
+    readonly DesktopTouches emulated = new();
     readonly StringBuilder typed = new(16);
     Vector2 lastPointer;
     bool first = true;
 
-    // One-finger emulation.
-    bool fingerDown;
-
-    // Pinch emulation: fingers at centre +- (separation / 2, 0).
-    PinchSource pinch;
-    Vector2 pinchCentre;
-    float pinchSeparation, pinchIdle, dragSeparationStart;
-    Vector2 dragAnchor;
-
-    enum PinchSource { None, Wheel, CtrlDrag }
 
     public void Poll(InputState state, float unscaledDeltaTime)
     {
@@ -94,7 +76,16 @@ internal sealed class RaylibInput : IInputSource
         state.TypedText = typed.Length == 0 ? "" : typed.ToString();
 
         if (touchDevice) ReportRealTouches(state, realTouches, height);
-        else ReportEmulatedTouches(state, pointer, delta, wheel.Y, unscaledDeltaTime);
+        else
+        {
+            if (reported != 0)
+            {
+                state.SetTouches(ReadOnlySpan<Touch>.Empty); // the real fingers have all gone
+                reported = 0;
+            }
+            bool ctrl = state.GetKey(Key.LeftControl) || state.GetKey(Key.RightControl);
+            emulated.Update(state, pointer, delta, state.GetButton(0), ctrl, wheel.Y, unscaledDeltaTime);
+        }
         lastPointer = pointer;
     }
 
@@ -126,92 +117,10 @@ internal sealed class RaylibInput : IInputSource
         Report(state, n);
     }
 
-    void ReportEmulatedTouches(InputState state, Vector2 pointer, Vector2 delta, float wheel, float dt)
-    {
-        bool held = state.GetButton(0);
-        bool ctrl = state.GetKey(Key.LeftControl) || state.GetKey(Key.RightControl);
-
-        if (pinch == PinchSource.None && held && ctrl)
-        {
-            pinch = PinchSource.CtrlDrag;
-            pinchCentre = pointer;
-            dragAnchor = pointer;
-            pinchSeparation = dragSeparationStart = PinchStart;
-            fingerDown = false;
-            Pinch(state, TouchPhase.Began, 0f);
-            return;
-        }
-        if (pinch == PinchSource.CtrlDrag)
-        {
-            if (!held || !ctrl)
-            {
-                Pinch(state, TouchPhase.Ended, 0f);
-                pinch = PinchSource.None;
-                fingerDown = false;
-                return;
-            }
-            // Dragging right or up spreads the fingers, left or down brings them together.
-            var moved = pointer - dragAnchor;
-            float target = MathF.Max(10f, dragSeparationStart + moved.X + moved.Y);
-            float change = target - pinchSeparation;
-            pinchSeparation = target;
-            Pinch(state, change != 0 ? TouchPhase.Moved : TouchPhase.Stationary, change);
-            return;
-        }
-        if (wheel != 0f && !held)
-        {
-            float change = wheel * PinchPerNotch;
-            if (pinch == PinchSource.None)
-            {
-                pinch = PinchSource.Wheel;
-                pinchCentre = pointer;
-                pinchSeparation = PinchStart;
-            }
-            float next = MathF.Max(10f, pinchSeparation + change);
-            change = next - pinchSeparation;
-            pinchSeparation = next;
-            pinchIdle = 0f;
-            Pinch(state, TouchPhase.Moved, change);
-            return;
-        }
-        if (pinch == PinchSource.Wheel)
-        {
-            pinchIdle += dt;
-            if (pinchIdle >= WheelPinchHold || held)
-            {
-                Pinch(state, TouchPhase.Ended, 0f);
-                pinch = PinchSource.None;
-            }
-            else Pinch(state, TouchPhase.Stationary, 0f);
-            return;
-        }
-
-        // One finger follows the held left button.
-        if (held || fingerDown)
-        {
-            var phase = held && !fingerDown ? TouchPhase.Began : !held ? TouchPhase.Ended
-                : delta != Vector2.Zero ? TouchPhase.Moved : TouchPhase.Stationary;
-            touches[0] = new Touch(0, phase, pointer, phase == TouchPhase.Began ? Vector2.Zero : delta);
-            Report(state, 1);
-            fingerDown = held;
-            return;
-        }
-        if (reported != 0) Report(state, 0);
-    }
-
-    /// <summary>Two fingers either side of the pinch centre; <paramref name="change"/> is how much their distance grew.</summary>
-    void Pinch(InputState state, TouchPhase phase, float change)
-    {
-        var half = new Vector2(pinchSeparation / 2f, 0f);
-        var step = new Vector2(change / 2f, 0f);
-        touches[0] = new Touch(0, phase, pinchCentre - half, phase == TouchPhase.Began ? Vector2.Zero : -step);
-        touches[1] = new Touch(1, phase, pinchCentre + half, phase == TouchPhase.Began ? Vector2.Zero : step);
-        Report(state, 2);
-    }
-
     void Report(InputState state, int count)
     {
         state.SetTouches(touches.AsSpan(0, count));
         reported = count;
+        emulated.Forget();
     }
 }
