@@ -38,6 +38,9 @@ public class WindowDrawingTests(DisplayFixture display)
         Is("corner.sky", WindowScenes.CornerSky);
         Assert.True(run.Points["blue"].X > run.Points["red"].X && run.Points["yellow"].Y > run.Points["red"].Y);
 
+        // A depth-only camera draws over the red box although its own box stands behind it.
+        Is("behind", WindowScenes.Cyan);
+
         // The left camera's culling mask leaves out layer 9.
         Is("hidden", WindowScenes.LeftSky);
 

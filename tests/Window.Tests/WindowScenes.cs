@@ -57,8 +57,16 @@ public static class WindowScenes
             c.BackgroundColor = CornerSky;
             c.CullingMask = 1 << 9;
         });
-        left.CullingMask = ~(1 << 9);
-        right.CullingMask = ~(1 << 9);
+        // Draws over the left view after clearing only depth: its box behind the red one still shows.
+        var over = MakeCamera("over", new Vector3(0, 0, -10), c =>
+        {
+            c.Rect = new Rect(0, 0, 0.5f, 1);
+            c.Depth = 2;
+            c.ClearFlags = CameraClearFlags.DepthOnly;
+            c.CullingMask = 1 << 10;
+        });
+        left.CullingMask = ~(1 << 9 | 1 << 10);
+        right.CullingMask = ~(1 << 9 | 1 << 10);
 
         new GameObject("sun").AddComponent<Light>(l => l.Color = Color.White).Transform.Rotation = Rotation.Euler(0, 90, 0); // shines toward +x
         RenderSettings.Ambient = new Color(0.2f, 0.2f, 0.2f);
@@ -68,6 +76,7 @@ public static class WindowScenes
         var yellow = Box("yellow", new Vector3(0, 3, 0), Vector3.One, Color.Yellow);
         var green = Box("green", new Vector3(100, 0, 0), new Vector3(2, 2, 2), Color.Green);
         var magenta = Box("magenta", new Vector3(500, 0, 0), new Vector3(1, 1, 1), Magenta, layer: 9);
+        var behind = Box("behind", new Vector3(-0.4f, -0.4f, 5), new Vector3(0.8f, 0.8f, 0.8f), Cyan, layer: 10);
         var hidden = Box("hidden", new Vector3(500, 0, 0), new Vector3(3, 3, 3), Color.Red, layer: 9);
         hidden.Transform.Position = new Vector3(0, -3, 0); // on layer 9 in the left view: the left camera must not draw it
 
@@ -120,6 +129,7 @@ public static class WindowScenes
             report.Point("red", left.WorldToScreenPoint(red.Transform.Position));
             report.Point("red.edge", left.WorldToScreenPoint(new Vector3(0.9f, 0.9f, -1)));
             report.Point("red.outside", left.WorldToScreenPoint(new Vector3(1.2f, 0, -1)));
+            report.Point("behind", over.WorldToScreenPoint(behind.Transform.Position - new Vector3(0, 0, 0.4f)));
             report.Point("blue", left.WorldToScreenPoint(blue.Transform.Position));
             report.Point("yellow", left.WorldToScreenPoint(yellow.Transform.Position));
             report.Point("hidden", left.WorldToScreenPoint(new Vector3(0, -2.2f, 0)));
