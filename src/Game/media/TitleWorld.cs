@@ -20,8 +20,8 @@ static class TitleWorld
     const float HillHeight = 5.5f;
     const float WorldRadius = 160f;
 
-    public static readonly Color Grass = Color.FromHex("#6CC04A");
-    static readonly Color GrassLight = Color.FromHex("#A6D86E");
+    public static readonly Color Grass = Color.FromHex("#62B443");
+    static readonly Color GrassLight = Color.FromHex("#93CC5C");
     static readonly Color GrassDark = Color.FromHex("#4DA53C");
     static readonly Color Ballast = Color.FromHex("#C9A979");
     static readonly Color Wood = Color.FromHex("#8A5A3B");
@@ -175,7 +175,13 @@ static class TitleWorld
         var b = new MeshBuilder();
         (float X, float Y, float Z, float R)[] puffs = [(-2.6f, 0, 0, 1.6f), (-0.8f, 0.7f, 0.2f, 2.1f), (1.2f, 0.4f, -0.2f, 1.9f), (2.9f, 0, 0, 1.4f), (0.2f, -0.3f, 0.8f, 1.6f)];
         foreach (var (x, y, z, r) in puffs) b.AddMesh(Primitives.Sphere(r, 14, 10, Color.White), Matrix4x4.CreateTranslation(x, y, z));
-        return b.ToMesh("TitleCloud");
+        var mesh = b.ToMesh("TitleCloud");
+        // Drawn unlit: white on top, a soft sky blue underneath.
+        var colors = new Color[mesh.VertexCount];
+        for (int i = 0; i < colors.Length; i++)
+            colors[i] = Color.Lerp(Color.FromHex("#D2E6F5"), Color.White, MathX.InverseLerp(-1.5f, 1.5f, mesh.Vertices[i].Y));
+        mesh.Colors = colors;
+        return mesh;
     }
 
     /// <summary>A point on the circle of that radius at angle <paramref name="phi"/> (radians from +z toward +x).</summary>

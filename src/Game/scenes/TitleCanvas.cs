@@ -37,7 +37,9 @@ static class TitleCanvas
         logo.GameObject.SetActive(false);
 
         var localLogoRect = Rect(canvas, "LocalLogo", Top, new Vector2(1160, 160), new Vector2(0, -38));
-        var localLogo = Label(localLogoRect, "", 96, Navy);
+        var localLogo = Label(localLogoRect, "", 96, ToyTrain.Red);
+        localLogo.OutlineColor = Color.White;
+        localLogo.OutlineWidth = 5f;
         localLogo.Wrap = false;
         localLogo.BestFit = true;
         localLogo.MinFontSize = 40;

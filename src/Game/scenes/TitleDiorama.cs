@@ -17,10 +17,10 @@ static class TitleDiorama
 
     public static void Build()
     {
-        RenderSettings.Ambient = new Color(0.55f, 0.58f, 0.66f);
+        RenderSettings.Ambient = new Color(0.46f, 0.48f, 0.56f);
         var sun = new GameObject("Sun");
         sun.Transform.Rotation = Rotation.Euler(48f, -35f, 0f);
-        sun.AddComponent<Light>(l => { l.Color = new Color(1f, 0.96f, 0.86f); l.Intensity = 0.95f; });
+        sun.AddComponent<Light>(l => { l.Color = new Color(1f, 0.96f, 0.86f); l.Intensity = 0.8f; });
 
         var world = new GameObject("TitleWorld");
         Scenery(world.Transform, "Ground", TitleWorld.Ground());
@@ -57,8 +57,8 @@ static class TitleDiorama
         var clouds = new GameObject("Clouds");
         clouds.AddComponent<TitleDrift>();
         var mesh = TitleWorld.Cloud();
-        var white = new Material(Color.White) { Unlit = false };
-        (float Phi, float R, float Y, float Size)[] places = [(0.2f, 55, 30, 1.4f), (1.3f, 70, 36, 1.8f), (2.4f, 48, 27, 1.1f), (3.3f, 66, 33, 1.6f), (4.4f, 52, 29, 1.3f), (5.4f, 74, 38, 2f)];
+        var white = new Material(Color.White) { Unlit = true };
+        (float Phi, float R, float Y, float Size)[] places = [(0.2f, 85, 19, 1.6f), (1.3f, 95, 24, 2f), (2.4f, 80, 17, 1.4f), (3.3f, 92, 22, 1.8f), (4.4f, 84, 20, 1.5f), (5.4f, 98, 26, 2.2f)];
         foreach (var (phi, r, y, size) in places)
         {
             var cloud = Scenery(clouds.Transform, "Cloud", mesh, white);
