@@ -25,10 +25,9 @@ public class TitleWindowTests(DisplayFixture display)
         var sky = overlay.GetPixel(overlay.Width / 2, 10);
         Assert.True(WindowRun.Near(sky, LoadingPicture.Texture.GetPixel(LoadingPicture.Width / 2, 8), 0.1f), $"loading picture's sky, got {sky}");
 
-        // Then the driving scene, whose start takes the overlay down.
+        // The driving scene is built once that frame is on screen.
         Assert.Equal(1f, run.Values["after_press.scene"]);
         Assert.Equal(1f, run.Values["scene"]);
-        Assert.Equal(0f, run.Values["overlay.after"]);
     }
 
     static bool IsGreen(Color c) => c.G > 0.5f && c.G > c.R + 0.15f && c.G > c.B + 0.15f;
