@@ -6,7 +6,10 @@ public static class Suites
     static readonly Dictionary<string, Action> All = new(StringComparer.Ordinal)
     {
         ["frame"] = FrameBench.Run,
+        ["physics"] = PhysicsBench.Run,
         ["animation"] = AnimationBench.Run,
+        ["audio"] = AudioBench.Run,
+        ["ui"] = UiBench.Run,
     };
 
     public static int Run(string[] args)

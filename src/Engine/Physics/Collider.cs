@@ -25,7 +25,8 @@ public abstract class Collider : Behaviour
     }
 
     /// <summary>The rigid body this collider moves with, or null for static scenery.</summary>
-    public Rigidbody? AttachedRigidbody => binding?.Body?.Component ?? PhysicsSystem.FindRigidbody(Transform);
+    public Rigidbody? AttachedRigidbody =>
+        binding is { NeedsBuild: false, Body: { } body } ? body.Component : PhysicsSystem.FindRigidbody(Transform);
 
     /// <summary>Adds this collider's Jitter shapes, placed by <paramref name="frame"/> in its body's frame.</summary>
     internal abstract void BuildShapes(in ShapeFrame frame, List<RigidBodyShape> shapes, bool onMovingBody);

@@ -11,8 +11,8 @@ internal sealed class ContactTracker
 {
     readonly record struct Pair(ColliderBinding A, ColliderBinding B);
 
-    Dictionary<long, Pair> current = new(64);
-    Dictionary<long, Pair> previous = new(64);
+    Dictionary<long, Pair> current = new(64, PairKey.Comparer);
+    Dictionary<long, Pair> previous = new(64, PairKey.Comparer);
 
     public void Collect(List<PhysicsBody> movingBodies, Dictionary<ulong, ColliderBinding> shapeOwners, PhysicsEvents events)
     {

@@ -75,11 +75,12 @@ internal sealed class PhysicsBody
     public void SetAwake(bool awake) => Jitter.SetActivationState(awake);
 
     /// <summary>Gravity, drag and rotation freeze from the component.</summary>
-    public void ApplySettings()
+    public void ApplySettings() => ApplySettings(System.StepSeconds);
+
+    public void ApplySettings(float dt)
     {
         if (Component is not { } c) return;
         Jitter.AffectedByGravity = c.UseGravity;
-        float dt = System.StepSeconds;
         Jitter.Damping = (LossPerStep(c.Drag, dt), LossPerStep(c.AngularDrag, dt));
         Jitter.AllowedMotion = c.FreezeRotation ? MotionAxes.Linear : MotionAxes.All;
     }

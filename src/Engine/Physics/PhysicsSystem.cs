@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2;
+using Jitter2.Collision;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
@@ -29,12 +30,15 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
     int nextColliderId = 1;
     int nextBodyId = 1;
     int queriedFrame = -1;
+    float settingsStep;
     bool structureChanged;
 
     public PhysicsSystem()
     {
         world.Gravity = new JVector(0f, -9.81f, 0f);
         world.BroadPhaseFilter = new TriggerFilter();
+        // Bodies sliding over triangle-mesh scenery would otherwise catch on the inner edges between triangles.
+        world.NarrowPhaseFilter = new TriangleEdgeCollisionFilter();
     }
 
     public override int Order => 0;
@@ -44,10 +48,18 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
     /// <summary>Colliders taking part now (enabled, on active objects).</summary>
     public int ColliderCount => colliders.Count;
 
+    internal World JitterWorld => world;
+
     internal float StepSeconds => Runtime is { } r && r.Clock.FixedDeltaTime > 0f ? r.Clock.FixedDeltaTime : 1f / 60f;
 
     protected internal override void PhysicsStep(float dt)
     {
+        if (dt != settingsStep)
+        {
+            // Drag is a loss per step: a new step length needs new factors.
+            settingsStep = dt;
+            for (int i = 0; i < rigidBodies.Count; i++) rigidBodies[i].ApplySettings(dt);
+        }
         for (int i = 0; i < agents.Count; i++) agents[i].Advance(dt);
         Sync(dt, stepping: true);
         world.Step(dt, multiThread: false);
@@ -159,7 +171,7 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
         rb.body = body;
         rigidBodies.Add(body);
         body.ApplyMotionType();
-        body.ApplySettings();
+        body.ApplySettings(StepSeconds);
         body.TakePending(rb);
         // Colliders below it now move with it.
         rb.GameObject.GetComponentsInChildren(subtree);

@@ -14,8 +14,8 @@ internal sealed class TriggerTracker
 {
     readonly record struct Pair(ColliderBinding Trigger, ColliderBinding Other);
 
-    Dictionary<long, Pair> current = new(32);
-    Dictionary<long, Pair> previous = new(32);
+    Dictionary<long, Pair> current = new(32, PairKey.Comparer);
+    Dictionary<long, Pair> previous = new(32, PairKey.Comparer);
     readonly List<IDynamicTreeProxy> candidates = new(32);
 
     public void Collect(List<ColliderBinding> triggers, DynamicTree tree, PhysicsEvents events)

@@ -77,6 +77,22 @@ static class Raster
         return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - radius;
     }
 
+    /// <summary>A triangle with corners a, b, c (either winding).</summary>
+    public static float Triangle(Vector2 p, Vector2 a, Vector2 b, Vector2 c)
+    {
+        Vector2 e0 = b - a, e1 = c - b, e2 = a - c;
+        Vector2 v0 = p - a, v1 = p - b, v2 = p - c;
+        Vector2 pq0 = v0 - e0 * MathX.Clamp01(Vector2.Dot(v0, e0) / Vector2.Dot(e0, e0));
+        Vector2 pq1 = v1 - e1 * MathX.Clamp01(Vector2.Dot(v1, e1) / Vector2.Dot(e1, e1));
+        Vector2 pq2 = v2 - e2 * MathX.Clamp01(Vector2.Dot(v2, e2) / Vector2.Dot(e2, e2));
+        float s = MathF.Sign(e0.X * e2.Y - e0.Y * e2.X);
+        var d0 = new Vector2(pq0.LengthSquared(), s * (v0.X * e0.Y - v0.Y * e0.X));
+        var d1 = new Vector2(pq1.LengthSquared(), s * (v1.X * e1.Y - v1.Y * e1.X));
+        var d2 = new Vector2(pq2.LengthSquared(), s * (v2.X * e2.Y - v2.Y * e2.X));
+        var d = Vector2.Min(Vector2.Min(d0, d1), d2);
+        return -MathF.Sqrt(d.X) * MathF.Sign(d.Y);
+    }
+
     public static float Ellipse(Vector2 p, Vector2 centre, Vector2 radii)
     {
         // Scaled circle: close enough for soft, round shapes.

@@ -3,31 +3,23 @@ using LittleLoco.Game.Flow;
 
 namespace LittleLoco.Game.Scenes;
 
-/// <summary>The title scene (build index 0).</summary>
+/// <summary>The title scene (build index 0): the little world behind, the canvas with logo, play and information, the loading overlay.</summary>
 public static class TitleScene
 {
+    public const string ControllerName = "StartScreen";
+
     public static void Build()
     {
         LoadingOverlay.Create();
-
-        var logo = Hidden(new GameObject("Logo"));
-        var localLogo = Hidden(new GameObject("LocalLogo"));
-        var play = new GameObject("Playbtn");
-        var credit = new GameObject("pannelCredit");
-
-        var controller = new GameObject("StartScreen");
-        controller.AddComponent<StartScreen>(s =>
+        StartScreen? screen = null;
+        var ui = TitleCanvas.Build(() => screen);
+        var controller = new GameObject(ControllerName);
+        screen = controller.AddComponent<StartScreen>(s =>
         {
-            s.Playbtn = play;
-            s.Logo = logo;
-            s.LocalLogo = localLogo;
-            s.pannelCredit = credit;
+            s.Playbtn = ui.Playbtn;
+            s.Logo = ui.Logo;
+            s.LocalLogo = ui.LocalLogo.GameObject;
+            s.pannelCredit = ui.pannelCredit;
         });
-    }
-
-    static GameObject Hidden(GameObject go)
-    {
-        go.SetActive(false);
-        return go;
     }
 }

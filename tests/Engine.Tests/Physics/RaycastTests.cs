@@ -140,6 +140,31 @@ public class RaycastTests
     }
 
     [Fact]
+    public void Static_colliders_follow_their_object_when_moved_parented_or_scaled()
+    {
+        using var h = Empty();
+        var rig = new GameObject("rig");
+        var sign = Box("sign", new Vector3(0, 0, 10), new Vector3(2, 2, 2), rig.Transform);
+        var ray = new Ray(Vector3.Zero, Vector3.UnitZ);
+        h.Step();
+        Assert.True(Engine.Physics.Raycast(ray, out var hit));
+        Assert.Equal(9f, hit.Distance, 3);
+
+        rig.Transform.Position = new Vector3(0, 0, 5); // the parent moves
+        h.Step();
+        Assert.True(Engine.Physics.Raycast(ray, out hit));
+        Assert.Equal(14f, hit.Distance, 3);
+
+        sign.Transform.LocalScale = new Vector3(1, 1, 4); // now 8 deep: its near face at 15 - 4
+        h.Step();
+        Assert.True(Engine.Physics.Raycast(ray, out hit));
+        Assert.Equal(11f, hit.Distance, 3);
+
+        sign.GetComponent<BoxCollider>()!.Center = new Vector3(0, 5, 0); // 5 local units up: out of the ray's way
+        Assert.False(Engine.Physics.Raycast(ray, out _)); // a changed collider is seen within the frame
+    }
+
+    [Fact]
     public void Other_collider_shapes_are_hit_where_they_are()
     {
         using var h = Empty();

@@ -32,6 +32,36 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void A_convex_mesh_landing_across_many_triangles_of_a_mesh_floor_hears_it_once()
+    {
+        using var h = Empty();
+        // A 10 x 10 grid of quads, 1 unit each: 200 triangles.
+        var vertices = new List<Vector3>();
+        var triangles = new List<int>();
+        for (int z = 0; z <= 10; z++)
+            for (int x = 0; x <= 10; x++) vertices.Add(new Vector3(x - 5, 0, z - 5));
+        for (int z = 0; z < 10; z++)
+            for (int x = 0; x < 10; x++)
+            {
+                int i = z * 11 + x;
+                triangles.AddRange([i, i + 11, i + 1, i + 1, i + 11, i + 12]);
+            }
+        var floor = new GameObject("terrain");
+        floor.AddComponent(new MeshCollider(vertices.ToArray(), triangles.ToArray()));
+        var crate = new GameObject("crate");
+        crate.Transform.Position = new Vector3(0.3f, 6, 0.2f);
+        Vector3[] cube = [new(-1, -1, -1), new(1, -1, -1), new(1, 1, -1), new(-1, 1, -1), new(-1, -1, 1), new(1, -1, 1), new(1, 1, 1), new(-1, 1, 1)];
+        crate.AddComponent(new MeshCollider(cube, [], convex: true));
+        crate.Body();
+        var log = crate.Hooks();
+
+        h.StepSeconds(4f);
+
+        Assert.Equal(1f, crate.Transform.Position.Y, 1);
+        Assert.Equal(new[] { "hit:terrain:Untagged" }, log.Lines);
+    }
+
+    [Fact]
     public void Setting_the_transform_teleports_the_body_and_it_falls_from_rest()
     {
         using var h = Empty();
@@ -123,6 +153,27 @@ public class RigidbodyTests
         EngineObject.Destroy(floor);
         h.Step();
         Assert.False(Engine.Physics.Raycast(new Ray(new Vector3(0, 5, 0), -Vector3.UnitY)));
+    }
+
+    [Fact]
+    public void Without_its_rigid_body_a_collider_stays_where_it_is_as_scenery()
+    {
+        using var h = Empty();
+        var box = Box("box", new Vector3(0, 50, 0), Vector3.One);
+        var rb = box.Body();
+        h.StepSeconds(1f);
+        Assert.Same(rb, box.GetComponent<BoxCollider>()!.AttachedRigidbody);
+
+        EngineObject.Destroy(rb);
+        h.Step();
+        float y = box.Transform.Position.Y;
+        h.StepSeconds(1f);
+
+        Assert.Equal(y, box.Transform.Position.Y);
+        Assert.Null(box.GetComponent<BoxCollider>()!.AttachedRigidbody);
+        Assert.True(Engine.Physics.Raycast(new Ray(new Vector3(0, 100, 0), -Vector3.UnitY), out var hit));
+        Assert.Null(hit.Rigidbody);
+        Assert.Equal(100f - y - 0.5f, hit.Distance, 2);
     }
 
     [Fact]

@@ -1,0 +1,10 @@
+namespace LittleLoco.Engine;
+
+/// <summary>Space kept inside a rectangle's edges (padding), in the rectangle's units.</summary>
+public readonly record struct RectOffset(float Left, float Right, float Top, float Bottom)
+{
+    public static RectOffset All(float value) => new(value, value, value, value);
+
+    public float Horizontal => Left + Right;
+    public float Vertical => Top + Bottom;
+}
