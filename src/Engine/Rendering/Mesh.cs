@@ -1,0 +1,143 @@
+using System.Numerics;
+
+namespace LittleLoco.Engine;
+
+/// <summary>
+/// Triangles over shared vertices, with optional normals, texture coordinates and vertex colours.
+/// Front faces wind clockwise seen from the front (the left-handed world's convention). A mesh may
+/// have several sub-meshes (triangle lists over the same vertices), drawn with one material each.
+/// Assigning any array marks the mesh changed so the window backend uploads it again.
+/// </summary>
+public sealed class Mesh
+{
+    Vector3[] vertices = [];
+    Vector3[]? normals;
+    Vector2[]? uv;
+    Color[]? colors;
+    readonly List<int[]> subMeshes = [[]];
+    Bounds? bounds;
+
+    public Mesh(string name = "") => Name = name;
+
+    public string Name { get; set; }
+
+    public Vector3[] Vertices { get => vertices; set { vertices = value ?? []; bounds = null; MarkChanged(); } }
+
+    public Vector3[]? Normals { get => normals; set { normals = value; MarkChanged(); } }
+
+    /// <summary>Texture coordinates, (0, 0) at the bottom left of the texture.</summary>
+    public Vector2[]? UV { get => uv; set { uv = value; MarkChanged(); } }
+
+    /// <summary>Per-vertex colours, multiplied with the material's colour; null for white.</summary>
+    public Color[]? Colors { get => colors; set { colors = value; MarkChanged(); } }
+
+    /// <summary>Vertex indices, three per triangle. With several sub-meshes, reading joins them all.</summary>
+    public int[] Triangles
+    {
+        get
+        {
+            if (subMeshes.Count == 1) return subMeshes[0];
+            var all = new int[TriangleIndexCount];
+            int at = 0;
+            foreach (var s in subMeshes)
+            {
+                s.CopyTo(all, at);
+                at += s.Length;
+            }
+            return all;
+        }
+        set
+        {
+            subMeshes.Clear();
+            subMeshes.Add(value ?? []);
+            MarkChanged();
+        }
+    }
+
+    public int SubMeshCount
+    {
+        get => subMeshes.Count;
+        set
+        {
+            if (value < 1) throw new ArgumentOutOfRangeException(nameof(value), "A mesh has at least one sub-mesh.");
+            while (subMeshes.Count < value) subMeshes.Add([]);
+            if (subMeshes.Count > value) subMeshes.RemoveRange(value, subMeshes.Count - value);
+            MarkChanged();
+        }
+    }
+
+    public int[] GetTriangles(int subMesh) => subMeshes[subMesh];
+
+    public void SetTriangles(int[] triangles, int subMesh)
+    {
+        if (subMesh >= subMeshes.Count) SubMeshCount = subMesh + 1;
+        subMeshes[subMesh] = triangles ?? [];
+        MarkChanged();
+    }
+
+    public int VertexCount => vertices.Length;
+
+    public int TriangleCount => TriangleIndexCount / 3;
+
+    int TriangleIndexCount
+    {
+        get
+        {
+            int n = 0;
+            foreach (var s in subMeshes) n += s.Length;
+            return n;
+        }
+    }
+
+    /// <summary>Grows on every change; the window backend uploads again when it differs from what it has.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>Call after changing the contents of an array in place.</summary>
+    public void MarkChanged()
+    {
+        Version++;
+        bounds = null;
+    }
+
+    /// <summary>The box around the vertices, in the mesh's own space.</summary>
+    public Bounds Bounds
+    {
+        get
+        {
+            if (bounds is Bounds b) return b;
+            if (vertices.Length == 0) return (bounds = new Bounds(Vector3.Zero, Vector3.Zero)).Value;
+            Vector3 min = vertices[0], max = vertices[0];
+            foreach (var v in vertices)
+            {
+                min = Vector3.Min(min, v);
+                max = Vector3.Max(max, v);
+            }
+            bounds = Bounds.FromMinMax(min, max);
+            return bounds.Value;
+        }
+    }
+
+    /// <summary>Smooth normals: each vertex gets the area-weighted mean of its triangles' face normals.</summary>
+    public void RecalculateNormals()
+    {
+        var n = new Vector3[vertices.Length];
+        foreach (var tris in subMeshes)
+        {
+            for (int i = 0; i + 2 < tris.Length; i += 3)
+            {
+                int a = tris[i], b = tris[i + 1], c = tris[i + 2];
+                // Clockwise front faces in a left-handed world: (b - a) x (c - a) points out of the front.
+                var face = Vector3.Cross(vertices[b] - vertices[a], vertices[c] - vertices[a]);
+                n[a] += face;
+                n[b] += face;
+                n[c] += face;
+            }
+        }
+        for (int i = 0; i < n.Length; i++)
+            n[i] = n[i].LengthSquared() > 1e-20f ? Vector3.Normalize(n[i]) : Vector3.UnitY;
+        Normals = n;
+    }
+
+    /// <summary>The backend's GPU copy, if any.</summary>
+    internal object? BackendHandle { get; set; }
+}
