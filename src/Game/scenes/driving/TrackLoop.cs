@@ -85,6 +85,23 @@ public static class TrackLoop
         }
     }
 
+    /// <summary>How far a ground point (x, z) is from the track's centre line.</summary>
+    public static float DistanceFrom(float x, float z)
+    {
+        if (x >= WestX && x <= EastX) return MathF.Min(MathF.Abs(z - TopZ), MathF.Abs(z - BottomZ));
+        float cx = x < WestX ? WestX : EastX;
+        float r = MathF.Sqrt((x - cx) * (x - cx) + (z - CentreZ) * (z - CentreZ));
+        return MathF.Abs(r - Radius);
+    }
+
+    /// <summary>True for a ground point inside the loop.</summary>
+    public static bool Encloses(float x, float z)
+    {
+        if (x >= WestX && x <= EastX) return z > BottomZ && z < TopZ;
+        float cx = x < WestX ? WestX : EastX;
+        return (x - cx) * (x - cx) + (z - CentreZ) * (z - CentreZ) < Radius * Radius;
+    }
+
     /// <summary>The unit direction a train faces at a yaw: yaw 0 is +z, yaw 90 is +x.</summary>
     public static Vector3 Heading(float yaw)
     {
