@@ -67,5 +67,12 @@ sealed class DrivingHarness : IDisposable
         }, maxSeconds);
     }
 
+    /// <summary>Drives on until the train is in station <paramref name="station"/>'s slow zone and the stop button shows.</summary>
+    public void RunUntilSlowZone(int station, float maxSeconds = 400f)
+    {
+        Assert.True(H.StepUntil(() => Controls.slowbool && Stops.slowpoint == station, maxSeconds), $"never reached the slow zone of station {station}");
+        H.Step();
+    }
+
     public void Dispose() => H.Dispose();
 }

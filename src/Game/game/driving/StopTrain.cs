@@ -27,14 +27,11 @@ public class StopTrain : Behaviour
     /// <summary>The station the train stands at, by its code; 0 when it is not standing at one.</summary>
     public int stoppoint;
 
-    speed? controls;
-    Animation? track;
+    speed? speedControls;
+    Animation? trackAnimation;
 
-    protected override void Awake()
-    {
-        controls = GetComponent<speed>();
-        track = GetComponent<Animation>();
-    }
+    speed? Controls => speedControls ??= GetComponent<speed>();
+    Animation? Track => trackAnimation ??= GetComponent<Animation>();
 
     public void Slow1() { slowpoint = 1; slow(); }
     public void Slow2() { slowpoint = 2; slow(); }
@@ -44,9 +41,9 @@ public class StopTrain : Behaviour
     /// <summary>The slow zone begins: the stop button shows and the dial's Stand band asks for a stop.</summary>
     public void slow()
     {
-        if (controls is null) return;
-        controls.slowbool = true;
-        controls.stopbool = false;
+        if (Controls is null) return;
+        Controls.slowbool = true;
+        Controls.stopbool = false;
     }
 
     public void passstop1() => StationPoint(1, code: 3, luggageDrag: cam2stop1);
@@ -56,15 +53,15 @@ public class StopTrain : Behaviour
 
     void StationPoint(int station, int code, GameObject? luggageDrag)
     {
-        if (controls is null) return;
-        if (controls.stopbool)
+        if (Controls is null) return;
+        if (Controls.stopbool)
         {
             stoppoint = code;
             if (luggageDrag?.GetComponent<dragrigidbody>() is { } drag) drag.Enabled = true;
             Stop();
             HoldAtStoppingPoint(station);
         }
-        controls.slowbool = false;
+        Controls.slowbool = false;
     }
 
     /// <summary>Brings the train to rest: engine, clip, pistons and wheels halt, the dial is live again and the
@@ -72,14 +69,14 @@ public class StopTrain : Behaviour
     public void Stop()
     {
         EngineSound?.Pause();
-        TrainMotion.SetTrackSpeed(track, 0f);
+        TrainMotion.SetTrackSpeed(Track, 0f);
         TrainMotion.SetPistonSpeed(0f);
         TrainMotion.SetWheelSpeed(0f);
-        if (controls is not null)
+        if (Controls is not null)
         {
-            controls.Play = true;
+            Controls.Play = true;
             // Taps at the station go through the main camera: the cab camera must not stay in front of the station's.
-            if (controls.InsideCam is { ActiveSelf: true }) controls.ViewDown_Pressed();
+            if (Controls.InsideCam is { ActiveSelf: true }) Controls.ViewDown_Pressed();
         }
         cam1?.SetActive(false);
     }
@@ -88,7 +85,7 @@ public class StopTrain : Behaviour
     /// point instead, just after the call so that setting off does not call it again.</summary>
     void HoldAtStoppingPoint(int station)
     {
-        if (track?.GetState(TrainMotion.TrackClipName) is not { } state) return;
+        if (Track?.GetState(TrainMotion.TrackClipName) is not { } state) return;
         var events = state.Clip.Events;
         for (int i = 0; i < events.Count; i++)
         {

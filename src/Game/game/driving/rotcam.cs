@@ -31,13 +31,13 @@ public class rotcam : Behaviour
     /// <summary>Seconds of easing so far, counted from 0.5; the camera holds still from 8 on.</summary>
     public float i = 0.2f;
 
-    StopTrain? stops;
+    StopTrain? stopTrain;
 
-    protected override void Awake() => stops = GetComponent<StopTrain>();
+    StopTrain? Stops => stopTrain ??= GetComponent<StopTrain>();
 
     public void RotPoint()
     {
-        int station = stops?.slowpoint ?? 0;
+        int station = Stops?.slowpoint ?? 0;
         if (station is < 1 or > 4) return;
         i = 0.5f;
         StartTask(rotwait1(station, 1f));

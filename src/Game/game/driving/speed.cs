@@ -46,15 +46,13 @@ public class speed : Behaviour
     /// <summary>The rotation last given to the arrow.</summary>
     public Quaternion ArrowRotation { get; private set; } = Quaternion.Identity;
 
-    StopTrain? stops;
-    Animation? track;
+    StopTrain? stopTrain;
+    Animation? trackAnimation;
     bool draggingDial;
 
-    protected override void Awake()
-    {
-        stops = GetComponent<StopTrain>();
-        track = GetComponent<Animation>();
-    }
+    // Looked up when first needed: the scene adds the train's other components after this one.
+    StopTrain? Stops => stopTrain ??= GetComponent<StopTrain>();
+    Animation? Track => trackAnimation ??= GetComponent<Animation>();
 
     protected override void Start()
     {
@@ -71,8 +69,8 @@ public class speed : Behaviour
         HideStationCamera(cam2stop2, withLuggage: false);
         HideStationCamera(cam2stop3, withLuggage: true);
         HideStationCamera(cam2stop4, withLuggage: false);
-        if (stops is not null) stops.stoppoint = 0;
-        TrainMotion.SetTrackSpeed(track, trainspeed);
+        if (Stops is not null) Stops.stoppoint = 0;
+        TrainMotion.SetTrackSpeed(Track, trainspeed);
         TrainMotion.SetPistonSpeed(pistonspeed);
         TrainMotion.SetWheelSpeed(wheelspeed);
         if (smokepart?.GetComponent<ParticleSystem>() is { } smoke)
@@ -97,7 +95,7 @@ public class speed : Behaviour
         if (SpeedArrow is not null) SpeedArrow.EulerAngles = new Vector3(0f, 0f, 90f);
         slowbool = false;
         stopbool = true;
-        var shown = (stops?.slowpoint ?? 0) switch
+        var shown = (Stops?.slowpoint ?? 0) switch
         {
             1 => cam2stop1,
             2 => cam2stop2,
@@ -161,7 +159,12 @@ public class speed : Behaviour
         levercam?.GameObject.SetActive(Play);
 
         if (!PrimaryPointer.Held) draggingDial = false;
-        else if (Play) DragDial();
+        else if (Play)
+        {
+            DragDial();
+            // A stop asked for on the dial takes the dial away at once, before the arrow's lever can turn it back.
+            if (!Play) levercam?.GameObject.SetActive(false);
+        }
         mousemoving = !draggingDial;
     }
 
@@ -179,7 +182,8 @@ public class speed : Behaviour
         if (!band.IsStand)
         {
             ChangeSpeed(band.TrainSpeed, band.PistonSpeed, band.WheelSpeed, band.SmokeSize);
-            if (EngineSound is not null && EngineSound.Pitch != band.EnginePitch)
+            // A paused engine (after a stop) starts again even when the pitch is the one it had.
+            if (EngineSound is not null && (EngineSound.Pitch != band.EnginePitch || !EngineSound.IsPlaying))
             {
                 EngineSound.Pitch = band.EnginePitch;
                 EngineSound.Play();

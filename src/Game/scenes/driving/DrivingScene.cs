@@ -20,7 +20,6 @@ public static class DrivingScene
         DrivingStations.Build();
         var train = DrivingTrain.Build();
         var cameras = DrivingCameras.Build(train);
-        var (levercam, arrow) = DrivingDial.Build();
 
         var sound = new GameObject(SoundName);
         sound.AddComponent<AudioSource>();
@@ -42,8 +41,6 @@ public static class DrivingScene
             s.cam2stop4 = stations[3];
             s.InsideCam = cameras.InsideCam;
             s.Driver = train.Driver;
-            s.levercam = levercam;
-            s.SpeedArrow = arrow;
             s.smokepart = train.Smoke;
             s.EngineSound = train.EngineSound;
             s.WhistleSound = train.WhistleSound;
@@ -62,6 +59,9 @@ public static class DrivingScene
             r.cam2stop3 = stations[2];
             r.cam2stop4 = stations[3];
         });
+
+        // Built after the controls, so that each frame the controls hide a dead dial before its lever could turn the arrow.
+        (controls.levercam, controls.SpeedArrow) = DrivingDial.Build();
 
         var canvas = DrivingCanvas.Build(controls);
         controls.MainPagePanel = canvas.MainPagePanel;
