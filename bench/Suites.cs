@@ -10,6 +10,8 @@ public static class Suites
         ["animation"] = AnimationBench.Run,
         ["audio"] = AudioBench.Run,
         ["ui"] = UiBench.Run,
+        ["render"] = RenderBench.Run,
+        ["window"] = WindowBench.Run,
     };
 
     public static int Run(string[] args)

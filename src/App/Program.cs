@@ -1,5 +1,6 @@
 using LittleLoco.Engine;
 using LittleLoco.Engine.Backends.Headless;
+using LittleLoco.Engine.Backends.Raylib;
 using LittleLoco.Game.Scenes;
 
 namespace LittleLoco.App;
@@ -24,11 +25,22 @@ public static class Program
 
         using var runtime = new Runtime(settings, new ScriptedInput());
         GameScenes.Register(runtime.Scenes);
+        // The window opens first, so the first scene measures its texts with the real fonts.
+        using var window = new RaylibHost(runtime);
+        if (!window.Open())
+        {
+            if (settings.QuitAfterSeconds is not float seconds)
+            {
+                Console.Error.WriteLine("The game needs a display to open its window.");
+                return 1;
+            }
+            // An automated run without a display still plays its time through, unseen.
+            StartScene(runtime, settings.StartScene);
+            new HeadlessBackend(runtime).RunUntilQuit((int)(seconds * 60));
+            return 0;
+        }
         StartScene(runtime, settings.StartScene);
-        var host = new HeadlessBackend(runtime);
-        int frames = settings.QuitAfterSeconds is float s ? (int)(s * 60) : int.MaxValue;
-        host.RunUntilQuit(frames);
-        return 0;
+        return window.Run();
     }
 
     static void StartScene(Runtime runtime, string? start)

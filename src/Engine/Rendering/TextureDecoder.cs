@@ -26,6 +26,11 @@ public static class TextureDecoder
             error = "not a PNG or JPEG image";
             return false;
         }
+        if (IsJpeg(data) && !JpegSegmentsFit(data))
+        {
+            error = "broken JPEG header";
+            return false;
+        }
         try
         {
             using (var header = new MemoryStream(data, writable: false))
@@ -51,6 +56,34 @@ public static class TextureDecoder
         {
             error = "broken image: " + e.Message;
             return false;
+        }
+    }
+
+    /// <summary>
+    /// Walks the JPEG marker segments up to the start of the scan and checks each lies inside the data.
+    /// The decoder spins forever on a segment that runs past the end, so such data never reaches it.
+    /// </summary>
+    static bool JpegSegmentsFit(ReadOnlySpan<byte> d)
+    {
+        int i = 2;
+        bool frame = false;
+        while (true)
+        {
+            if (i + 1 >= d.Length || d[i] != 0xFF) return false;
+            byte marker = d[i + 1];
+            if (marker == 0xFF)
+            {
+                i++; // fill byte
+                continue;
+            }
+            i += 2;
+            if (marker == 0xD8 || marker == 0x01 || (marker >= 0xD0 && marker <= 0xD7)) continue; // no length
+            if (marker == 0xD9 || i + 2 > d.Length) return false;
+            int length = d[i] << 8 | d[i + 1];
+            if (length < 2 || i + length > d.Length) return false;
+            if (marker >= 0xC0 && marker <= 0xCF && marker != 0xC4 && marker != 0xC8 && marker != 0xCC) frame = true;
+            if (marker == 0xDA) return frame && i + length < d.Length;
+            i += length;
         }
     }
 

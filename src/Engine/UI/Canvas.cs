@@ -21,6 +21,7 @@ public enum CanvasRenderMode
 public sealed class Canvas : UiBehaviour
 {
     CanvasRenderMode renderMode;
+    Camera? worldCamera;
     int sortingOrder;
     float scaleFactor = 1f;
     Vector2 referenceResolution;
@@ -37,6 +38,19 @@ public sealed class Canvas : UiBehaviour
     internal int RegistrationOrder;
 
     public CanvasRenderMode RenderMode { get => renderMode; set { renderMode = value; RefreshRoot(); } }
+
+    /// <summary>
+    /// The camera of a <see cref="CanvasRenderMode.ScreenSpaceCamera"/> canvas: the canvas covers its viewport and is
+    /// shown only while the camera is. World positions stay screen pixels. Without one the canvas covers the screen.
+    /// </summary>
+    public Camera? WorldCamera { get => worldCamera; set { worldCamera = value; RefreshRoot(); } }
+
+    /// <summary>The camera it follows, when it follows one.</summary>
+    internal Camera? ViewCamera =>
+        renderMode == CanvasRenderMode.ScreenSpaceCamera && worldCamera is { IsDestroyed: false } camera ? camera : null;
+
+    /// <summary>Drawn and taking the pointer: enabled, and its camera (if it follows one) is live.</summary>
+    public bool IsShown => IsActiveAndEnabled && (ViewCamera is not { } camera || camera.IsActiveAndEnabled);
 
     /// <summary>Canvases with a higher order draw over those with a lower one and take the pointer first.</summary>
     public int SortingOrder { get => sortingOrder; set => sortingOrder = value; }
@@ -77,9 +91,10 @@ public sealed class Canvas : UiBehaviour
         return root;
     }
 
-    /// <summary>The screen area the canvas covers, in pixels, origin bottom left.</summary>
+    /// <summary>The screen area the canvas covers, in pixels, origin bottom left: the screen, or its camera's viewport.</summary>
     public Rect ScreenArea()
     {
+        if (ViewCamera is { } camera) return camera.PixelRect;
         var s = Runtime.Current.Settings;
         return new Rect(0, 0, s.ScreenWidth, s.ScreenHeight);
     }

@@ -18,7 +18,7 @@ public sealed class GuiStyle
         Bold = other.Bold;
     }
 
-    /// <summary>Text size in GUI units (scaled by the GUI transform).</summary>
+    /// <summary>Text size in GUI units (scaled by the GUI transform); 0 or less takes the default, 14.</summary>
     public float FontSize { get; set; } = 14f;
 
     public Color TextColor { get; set; } = Color.White;

@@ -24,6 +24,7 @@ sealed class ImmediateGui
     readonly Dictionary<LayoutKey, CachedLayout> layouts = new();
     readonly List<LayoutKey> stale = new(16);
     const int LayoutCacheSize = 64;
+    const float DefaultFontSize = 14f;
     int frame;
     bool pressed;
     bool pressTaken;
@@ -76,7 +77,7 @@ sealed class ImmediateGui
         if (picture is not null)
             commands.Add(new Command(Kind.Picture, Fit(content, picture), tint, picture, null, 0, default, false, false));
         if (!string.IsNullOrEmpty(text))
-            commands.Add(new Command(Kind.Label, content, style.TextColor * tint, null, text, style.FontSize * TextScale, style.Alignment, style.WordWrap, style.Bold));
+            commands.Add(new Command(Kind.Label, content, style.TextColor * tint, null, text, (style.FontSize > 0f ? style.FontSize : DefaultFontSize) * TextScale, style.Alignment, style.WordWrap, style.Bold));
     }
 
     public void Picture(Rect rect, Texture? texture, bool keepAspect)

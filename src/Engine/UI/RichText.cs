@@ -47,7 +47,13 @@ public sealed class RichText : TextGraphic
 
     private protected override int RunsVersion => runsVersion;
 
-    /// <summary>The id of the link under a screen point (pixels, origin bottom left), or null when no link lies there.</summary>
+    /// <summary>
+    /// The id of the link under a screen point (pixels, origin bottom left), or null when no link lies there.
+    /// The camera of a camera canvas may be given; positions under either kind of canvas are screen pixels already.
+    /// </summary>
+    public string? FindLinkAt(Vector2 screenPoint, Camera? camera) => FindLinkAt(screenPoint);
+
+    /// <inheritdoc cref="FindLinkAt(Vector2, Camera?)"/>
     public string? FindLinkAt(Vector2 screenPoint)
     {
         if (linkIds.Count == 0) return null;

@@ -74,7 +74,13 @@ public sealed class UiSystem : EngineSystem
         for (int c = 0; c < canvases.Count; c++)
         {
             var canvas = canvases[c];
-            if (!canvas.IsActiveAndEnabled || !canvas.IsRootCanvas) continue;
+            if (!canvas.IsShown || !canvas.IsRootCanvas) continue;
+            bool clip = canvas.ViewCamera is not null;
+            if (clip)
+            {
+                var area = canvas.ScreenArea();
+                painter.PushClip(new Rect(area.X, screenHeight - area.YMax, area.Width, area.Height));
+            }
             var list = canvas.DrawList;
             for (int i = 0; i < list.Count; i++)
             {
@@ -83,6 +89,7 @@ public sealed class UiSystem : EngineSystem
                 g.Draw(painter, new Rect(w.X, screenHeight - w.YMax, w.Width, w.Height), g.Transform.LossyScale.Y);
             }
             if (FocusedField is { } field && field.Canvas?.RootCanvasOrSelf() == canvas) DrawCaret(painter, field, screenHeight);
+            if (clip) painter.PopClip();
         }
         gui.Flush(painter);
     }
@@ -164,7 +171,7 @@ public sealed class UiSystem : EngineSystem
         for (int i = 0; i < children.Count; i++) Visit(children[i], canvas, alpha, blocks, interactable);
     }
 
-    /// <summary>Overlay canvases over camera canvases; then by sorting order; then by when they appeared.</summary>
+    /// <summary>Overlay canvases over camera canvases (those by their cameras' depth); then by sorting order; then by when they appeared.</summary>
     void SortCanvases()
     {
         for (int i = 1; i < canvases.Count; i++)
@@ -184,6 +191,8 @@ public sealed class UiSystem : EngineSystem
     {
         int mode = (a.RenderMode == CanvasRenderMode.ScreenSpaceOverlay ? 1 : 0) - (b.RenderMode == CanvasRenderMode.ScreenSpaceOverlay ? 1 : 0);
         if (mode != 0) return mode;
+        float depthA = a.ViewCamera?.Depth ?? 0f, depthB = b.ViewCamera?.Depth ?? 0f;
+        if (depthA != depthB) return depthA.CompareTo(depthB);
         if (a.SortingOrder != b.SortingOrder) return a.SortingOrder.CompareTo(b.SortingOrder);
         return a.RegistrationOrder.CompareTo(b.RegistrationOrder);
     }
@@ -194,7 +203,7 @@ public sealed class UiSystem : EngineSystem
         for (int c = canvases.Count - 1; c >= 0; c--)
         {
             var canvas = canvases[c];
-            if (!canvas.IsActiveAndEnabled) continue;
+            if (!canvas.IsShown || (canvas.ViewCamera is not null && !canvas.ScreenArea().Contains(screenPoint))) continue;
             var list = canvas.DrawList;
             for (int i = list.Count - 1; i >= 0; i--)
             {

@@ -16,7 +16,11 @@ public static class LoadingOverlay
     public static LoadingScreen Create()
     {
         var go = new GameObject(ObjectName);
-        go.AddComponent<LoadingScreen>(o => o.texture = LoadingPicture.Texture);
+        go.AddComponent<LoadingScreen>(o =>
+        {
+            o.texture = LoadingPicture.Texture;
+            o.myStyle = new GuiStyle { FontSize = 40f, TextColor = Color.FromHex("#233065"), Alignment = TextAlign.MiddleCenter, Bold = true };
+        });
         return LoadingScreen.instance!;
     }
 }

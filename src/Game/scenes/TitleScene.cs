@@ -11,6 +11,7 @@ public static class TitleScene
     public static void Build()
     {
         LoadingOverlay.Create();
+        TitleDiorama.Build();
         StartScreen? screen = null;
         var ui = TitleCanvas.Build(() => screen);
         var controller = new GameObject(ControllerName);
@@ -20,6 +21,12 @@ public static class TitleScene
             s.Logo = ui.Logo;
             s.LocalLogo = ui.LocalLogo.GameObject;
             s.pannelCredit = ui.pannelCredit;
+        });
+        // Added after the controller so that its start, which also picks a logo, runs second and has the last word.
+        controller.AddComponent<LangLocalization>(l =>
+        {
+            l.Logo = ui.Logo;
+            l.LocalLogo = ui.LocalLogo;
         });
     }
 }

@@ -8,6 +8,9 @@ public sealed class TitleTrainRide : Behaviour
 {
     public float Radius = 17f;
 
+    /// <summary>Height the cars stand at (the rails' tops).</summary>
+    public float RailTop;
+
     /// <summary>World units per second along the track.</summary>
     public float Speed = 2.6f;
 
@@ -35,7 +38,7 @@ public sealed class TitleTrainRide : Behaviour
         for (int i = 0; i < Cars.Length; i++)
         {
             float phi = (Travelled - Behind[i]) / Radius;
-            Cars[i].LocalPosition = new Vector3(Radius * MathF.Sin(phi), 0f, Radius * MathF.Cos(phi));
+            Cars[i].LocalPosition = new Vector3(Radius * MathF.Sin(phi), RailTop, Radius * MathF.Cos(phi));
             Cars[i].LocalRotation = Rotation.Euler(0f, phi * 180f / MathF.PI + 90f, 0f);
         }
         for (int i = 0; i < Wheels.Length; i++)

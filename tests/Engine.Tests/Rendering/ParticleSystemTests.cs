@@ -54,7 +54,8 @@ public class ParticleSystemTests
         ps.Transform.Rotation = Rotation.Euler(0, 90, 0); // forward is +x
         h.Step(10);
         Assert.True(ps.IsPlaying);
-        Assert.All(ps.Particles.ToArray(), p => Assert.True(p.Position.X > 0 && MathF.Abs(p.Position.Z) < 1e-4f));
+        Assert.All(ps.Particles.ToArray(), p => Assert.True(p.Position.X >= 0 && MathF.Abs(p.Position.Z) < 1e-4f));
+        Assert.Equal(0.9f, ps.Particles.ToArray().Max(p => p.Position.X), 3); // the first one has flown 0.9 s at 1 unit/s
         ps.Stop();
         int n = ps.ParticleCount;
         h.Step(10);

@@ -67,3 +67,40 @@ public class CanvasDrawingTests
         Assert.Equal(["one two", "three", "four"], label.Layout.Fragments.Select(f => f.Text.TrimEnd()));
     }
 }
+
+public class CameraCanvasTests
+{
+    [Fact]
+    public void A_camera_canvas_covers_its_viewport_draws_under_overlays_and_hides_with_its_camera()
+    {
+        using var h = Screen(1000, 500);
+        var painter = new RecordingPainter();
+        h.Runtime.Painter = painter;
+        var camera = new GameObject("levercam").AddComponent<Camera>(c => c.Rect = new Rect(0.5f, 0f, 0.5f, 1f));
+        var overlay = Canvas("overlay", order: -5);
+        Rect(overlay, "corner", Vector2.Zero, Vector2.Zero, Vector2.Zero, new(10, 10)).GameObject.AddComponent<Image>();
+        var canvas = Canvas("dial", order: 10);
+        canvas.RenderMode = CanvasRenderMode.ScreenSpaceCamera;
+        canvas.WorldCamera = camera;
+        var back = Rect(canvas, "back", Vector2.Zero, Vector2.One, new(0.5f, 0.5f), Vector2.Zero);
+        back.GameObject.AddComponent<Image>();
+        var clicks = new List<string>();
+        var button = Button(canvas, "meter", new Rect(10, 10, 100, 100), clicks);
+
+        h.Step();
+        AssertRect(new(500, 0, 500, 500), back.WorldRect);
+        AssertRect(new(510, 10, 100, 100), button.RectTransform.WorldRect);
+        Assert.Equal(["fill 500,0 500x500", "fill 510,390 100x100", "fill 0,490 10x10"], painter.Calls);
+
+        h.Tap(520, 20);
+        Assert.Equal(["meter"], clicks);
+        Assert.Null(UiSystem.Current.ElementAt(new Vector2(400, 20))); // outside the viewport
+
+        camera.GameObject.SetActive(false);
+        h.Tap(520, 20);
+        Assert.Single(clicks);
+        painter.Calls.Clear();
+        h.Step();
+        Assert.Equal(["fill 0,490 10x10"], painter.Calls);
+    }
+}

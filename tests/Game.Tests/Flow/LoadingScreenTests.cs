@@ -2,6 +2,7 @@ using System.Numerics;
 using LittleLoco.Engine;
 using LittleLoco.Engine.Testing;
 using LittleLoco.Game.Flow;
+using LittleLoco.Game.Media;
 using LittleLoco.Game.Scenes;
 
 namespace LittleLoco.Game.Tests.Flow;
@@ -37,8 +38,25 @@ public class LoadingScreenTests
 
         Assert.Same(kept, LoadingScreen.instance);
         Assert.True(EngineObject.IsAlive(kept));
+        Assert.False(kept.PictureShown);
         Assert.Single(h.Runtime.Objects, o => !o.IsDestroyed && o.Name == LoadingOverlay.ObjectName);
         Assert.False(LoadingScreen.showLoadingText);
+    }
+
+    [Fact]
+    public void The_picture_comes_and_goes_with_show_and_hide_and_alone_with_the_sound_button_call()
+    {
+        using var h = FlowHarness.Start().Load(0);
+        var overlay = LoadingScreen.instance!;
+        Assert.False(overlay.PictureShown);
+        Assert.Same(LoadingPicture.Texture, overlay.GetComponent<ScreenPicture>()!.Texture);
+        LoadingScreen.show();
+        Assert.True(overlay.PictureShown && LoadingScreen.showLoadingText);
+        LoadingScreen.hideSoundBtn();
+        Assert.False(overlay.PictureShown);
+        Assert.True(LoadingScreen.showLoadingText);
+        LoadingScreen.hide();
+        Assert.False(overlay.PictureShown || LoadingScreen.showLoadingText);
     }
 
     [Fact]
@@ -62,5 +80,66 @@ public class LoadingScreenTests
         h.Settings.Reachability = reachability;
         h.Load(0);
         Assert.Equal(on, LoadingScreen.instance!.IsInternetOn());
+    }
+}
+
+public class LoadingLineTests
+{
+    static GameHarness Overlay(int width, int height, out RecordingPainter painter)
+    {
+        var h = FlowHarness.Start(width: width, height: height).Load(0);
+        painter = new RecordingPainter();
+        h.Runtime.Painter = painter;
+        return h;
+    }
+
+    [Fact]
+    public void The_line_is_drawn_centred_at_three_fifths_of_the_height_only_while_shown()
+    {
+        using var h = Overlay(2048, 1536, out var painter);
+        LoadingScreen.instance!.LocalLoadingText = "Loading... Please Wait...";
+        h.Step();
+        Assert.Empty(painter.Texts);
+
+        LoadingScreen.show();
+        h.Step();
+        var (text, position, size) = painter.Texts[0]; // bold text may be drawn twice, a hair apart
+        Assert.All(painter.Texts, t => Assert.Equal(text, t.Text));
+        Assert.Equal("Loading... Please Wait...", text);
+        Assert.Equal(80f, size, 3); // 40 on the reference screen, twice as big here
+        var centre = position + painter.MeasureText(text, size) / 2f;
+        Assert.Equal(1024f, centre.X, 4f);
+        Assert.Equal(1536f * 0.6f, centre.Y, 1);
+
+        LoadingScreen.hide();
+        painter.Clear();
+        h.Step();
+        Assert.Empty(painter.Texts);
+    }
+
+    [Fact]
+    public void The_line_keeps_the_scale_of_the_screen_the_overlay_was_made_on()
+    {
+        using var h = Overlay(2048, 1536, out var painter);
+        h.Settings.ScreenWidth = 1024;
+        h.Settings.ScreenHeight = 768;
+        h.Runtime.Scenes.LoadNow(0);
+        h.Step(); // the title's start hides the overlay
+        LoadingScreen.instance!.LocalLoadingText = "x";
+        LoadingScreen.show();
+        painter.Clear();
+        h.Step();
+        Assert.NotEmpty(painter.Texts);
+        Assert.All(painter.Texts, t => Assert.Equal(80f, t.Size, 3));
+    }
+
+    [Fact]
+    public void An_empty_line_draws_no_text()
+    {
+        using var h = Overlay(1280, 720, out var painter);
+        LoadingScreen.instance!.LocalLoadingText = "";
+        LoadingScreen.show();
+        h.Step();
+        Assert.Empty(painter.Texts);
     }
 }

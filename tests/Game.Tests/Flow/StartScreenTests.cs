@@ -45,6 +45,7 @@ public class StartScreenTests
 
         Assert.Equal(1f, Time.TimeScale);
         Assert.False(LoadingScreen.showLoadingText);
+        Assert.False(LoadingScreen.instance!.PictureShown);
         Assert.False(h.Shown("pannelCredit"));
         Assert.False(StartScreen.isplaybtnclicked || StartScreen.exitapp || StartScreen.backpressed);
         Assert.Contains("Name StartScreen", h.Logged(LogLevel.Info));
@@ -57,6 +58,7 @@ public class StartScreenTests
         h.Any("StartScreen").GetComponent<StartScreen>()!.PlayBtnClicked();
         Assert.True(StartScreen.isplaybtnclicked);
         Assert.True(LoadingScreen.showLoadingText);
+        Assert.True(LoadingScreen.instance!.PictureShown);
         Assert.False(h.Shown("Playbtn") || h.Shown("Logo") || h.Shown("LocalLogo"));
 
         h.Step();

@@ -17,6 +17,7 @@ public class TitleCanvasTests
         h.Press(CentreOf(h, "Playbtn"));
         Assert.Equal(GameScenes.DrivingIndex, SceneManager.ActiveSceneIndex);
         Assert.True(LoadingScreen.InstanceExists());
+        Assert.Equal("φορτώνει Παρακαλώ περιμένετε ...", LoadingScreen.instance!.LocalLoadingText);
     }
 
     [Fact]

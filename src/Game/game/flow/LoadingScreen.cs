@@ -23,8 +23,13 @@ public class LoadingScreen : Behaviour
     /// <summary>The full-screen picture, set by the scene.</summary>
     public Texture? texture;
 
+    /// <summary>Font size, colour and alignment of the text line, set by the scene.</summary>
+    public GuiStyle? myStyle;
+
     /// <summary>The text line, set for the system language at the start of each scene.</summary>
     public string LocalLoadingText = "";
+
+    ScreenPicture? picture;
 
     /// <summary>Screen size over the reference size, taken once when the overlay is created.</summary>
     public Vector3 Scale { get; private set; } = Vector3.One;
@@ -64,8 +69,23 @@ public class LoadingScreen : Behaviour
             return;
         }
         instance = this;
+        picture = GameObject.AddComponent<ScreenPicture>(p =>
+        {
+            p.Texture = texture;
+            p.Enabled = false;
+        });
+        // The centre of the screen in viewport units, one layer up: pictures of greater depth draw over others.
         Transform.Position = new Vector3(0.5f, 0.5f, 1f);
         DontDestroyOnLoad(GameObject);
+    }
+
+    protected override void OnGUI()
+    {
+        if (!showLoadingText) return;
+        var kept = Gui.Matrix;
+        Gui.Matrix = Matrix4x4.CreateScale(Scale);
+        Gui.Label(new Rect(ReferenceWidth * 0.5f - 500f, ReferenceHeight * 0.6f - 50f, 1000f, 100f), LocalLoadingText, myStyle);
+        Gui.Matrix = kept;
     }
 
     protected override void OnDestroy()
@@ -75,5 +95,9 @@ public class LoadingScreen : Behaviour
 
     void SetPictureShown(bool shown)
     {
+        if (picture is not null) picture.Enabled = shown;
     }
+
+    /// <summary>Whether the full-screen picture is up.</summary>
+    public bool PictureShown => picture is { Enabled: true };
 }

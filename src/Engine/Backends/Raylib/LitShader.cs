@@ -1,0 +1,109 @@
+using System.Numerics;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace LittleLoco.Engine.Backends.Raylib;
+
+/// <summary>
+/// The mesh shader: up to four directional lights plus ambient, vertex colours, the material's colour
+/// and texture, and the material's texture offset and tiling (the default shader cannot move UVs).
+/// </summary>
+internal sealed unsafe class LitShader : IDisposable
+{
+    public const int MaxLights = 4;
+
+    const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec2 uvOffset;
+        uniform vec2 uvScale;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragNormal;
+        void main()
+        {
+            // Mesh UVs have (0,0) at the bottom left of the picture; textures are stored top row first.
+            vec2 uv = vertexTexCoord * uvScale + uvOffset;
+            fragTexCoord = vec2(uv.x, 1.0 - uv.y);
+            fragColor = vertexColor;
+            fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    const string Fragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragNormal;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 ambient;
+        uniform int lightCount;
+        uniform vec3 lightDirs[4];
+        uniform vec3 lightColors[4];
+        uniform int unlit;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            if (unlit != 0) { finalColor = base; return; }
+            vec3 n = normalize(fragNormal);
+            // Our front faces wind clockwise on screen, which GL calls back faces: turn the normal
+            // only for the other side (seen on double-sided materials).
+            if (gl_FrontFacing) n = -n;
+            vec3 light = ambient;
+            for (int i = 0; i < lightCount; i++) light += lightColors[i] * max(dot(n, -lightDirs[i]), 0.0);
+            finalColor = vec4(base.rgb * light, base.a);
+        }
+        """;
+
+    readonly int uvOffset, uvScale, ambient, lightCount, lightDirs, lightColors, unlit;
+
+    public LitShader()
+    {
+        Shader = RL.LoadShaderFromMemory(Vertex, Fragment);
+        uvOffset = RL.GetShaderLocation(Shader, "uvOffset");
+        uvScale = RL.GetShaderLocation(Shader, "uvScale");
+        ambient = RL.GetShaderLocation(Shader, "ambient");
+        lightCount = RL.GetShaderLocation(Shader, "lightCount");
+        lightDirs = RL.GetShaderLocation(Shader, "lightDirs");
+        lightColors = RL.GetShaderLocation(Shader, "lightColors");
+        unlit = RL.GetShaderLocation(Shader, "unlit");
+        // Raylib finds the standard names itself, except the normal matrix on some builds.
+        Shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = RL.GetShaderLocation(Shader, "matNormal");
+        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = RL.GetShaderLocation(Shader, "matModel");
+    }
+
+    public Shader Shader { get; }
+
+    /// <summary>False when the GPU refused the program (raylib then falls back to its default shader).</summary>
+    public bool Valid => Shader.Id != Rlgl.GetShaderIdDefault();
+
+    public void SetLights(Color ambientColor, ReadOnlySpan<Vector3> directions, ReadOnlySpan<Vector3> colors)
+    {
+        var a = new Vector3(ambientColor.R, ambientColor.G, ambientColor.B);
+        RL.SetShaderValue(Shader, ambient, &a, ShaderUniformDataType.Vec3);
+        int n = Math.Min(MaxLights, directions.Length);
+        RL.SetShaderValue(Shader, lightCount, &n, ShaderUniformDataType.Int);
+        if (n == 0) return;
+        fixed (Vector3* d = directions) RL.SetShaderValueV(Shader, lightDirs, d, ShaderUniformDataType.Vec3, n);
+        fixed (Vector3* c = colors) RL.SetShaderValueV(Shader, lightColors, c, ShaderUniformDataType.Vec3, n);
+    }
+
+    public void SetSurface(Vector2 offset, Vector2 scale, bool isUnlit)
+    {
+        RL.SetShaderValue(Shader, uvOffset, &offset, ShaderUniformDataType.Vec2);
+        RL.SetShaderValue(Shader, uvScale, &scale, ShaderUniformDataType.Vec2);
+        int u = isUnlit ? 1 : 0;
+        RL.SetShaderValue(Shader, unlit, &u, ShaderUniformDataType.Int);
+    }
+
+    public void Dispose() => RL.UnloadShader(Shader);
+}

@@ -1,0 +1,166 @@
+using System.Diagnostics;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace LittleLoco.Engine.Backends.Raylib;
+
+/// <summary>
+/// Runs the game in a native window: opens a resizable window of the settings' size (or full screen;
+/// F11 toggles), steps <see cref="Runtime.Frame"/> once per displayed frame with desktop input, draws
+/// the cameras and the GUI, keeps the settings' screen size up to date, and ends on window close,
+/// <see cref="App.Quit"/> or the settings' time limit, writing the last frame as a PNG when asked.
+/// Raylib allows one window per process.
+/// </summary>
+public sealed class RaylibHost : IDisposable
+{
+    readonly Runtime runtime;
+    readonly RaylibHostOptions options;
+    GpuCache? gpu;
+    FontSet? fonts;
+    RaylibPainter? painter;
+    RaylibRenderer? renderer;
+    IPainter2D? previousPainter;
+    IInputSource? previousInput;
+    bool open;
+
+    public RaylibHost(Runtime runtime, RaylibHostOptions? options = null)
+    {
+        this.runtime = runtime;
+        this.options = options ?? new RaylibHostOptions();
+    }
+
+    /// <summary>Whether a window can be opened here at all (a display on Linux).</summary>
+    public static bool DisplayAvailable =>
+        !OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    public bool IsOpen => open;
+
+    /// <summary>Frames drawn so far.</summary>
+    public int Frames { get; private set; }
+
+    /// <summary>How many characters of <paramref name="text"/> the chosen font has no glyph for (0 when all draw).</summary>
+    public int MissingGlyphs(string text) => fonts?.CountMissing(text) ?? text.Length;
+
+    /// <summary>Opens the window and sets up drawing; false (with a log line) when no window can be had.</summary>
+    public bool Open()
+    {
+        if (open) return true;
+        var s = runtime.Settings;
+        if (!DisplayAvailable)
+        {
+            runtime.Log.Error("No display to open the window on.");
+            return false;
+        }
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | (options.TargetFps == 0 ? 0 : ConfigFlags.VSyncHint));
+        RL.InitWindow(Math.Max(64, s.ScreenWidth), Math.Max(64, s.ScreenHeight), options.Title);
+        if (!RL.IsWindowReady())
+        {
+            runtime.Log.Error("The window could not be opened.");
+            return false;
+        }
+        open = true;
+        RL.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
+        int fps = options.TargetFps ?? RL.GetMonitorRefreshRate(RL.GetCurrentMonitor());
+        RL.SetTargetFPS(options.TargetFps == 0 ? 0 : fps > 0 ? fps : 60);
+        if (s.Fullscreen) RL.ToggleBorderlessWindowed();
+        UpdateScreenSize();
+
+        gpu = new GpuCache();
+        fonts = FontSet.Load(FontSet.FindFontsFolder(s.BuiltInAssetsPath), runtime.Log);
+        painter = new RaylibPainter(fonts, gpu);
+        renderer = new RaylibRenderer(gpu, painter, fonts, runtime.Log);
+        previousPainter = runtime.Painter;
+        previousInput = runtime.InputSource;
+        runtime.Painter = painter;
+        runtime.InputSource = new RaylibInput();
+        runtime.GetSystem<RenderSystem>().Renderer = renderer;
+        if (options.Sound) runtime.GetSystem<AudioSystem>().Device = RaylibAudioDevice.TryCreate(runtime.Log);
+        return true;
+    }
+
+    /// <summary>Opens the window, runs until the game ends, writes the screenshot if asked, and closes.</summary>
+    public int Run()
+    {
+        if (!Open()) return 1;
+        var s = runtime.Settings;
+        var clock = Stopwatch.StartNew();
+        bool last = false;
+        while (!last)
+        {
+            last = runtime.QuitRequested || RL.WindowShouldClose();
+            if (s.QuitAfterSeconds is float limit && clock.Elapsed.TotalSeconds >= limit) last = true;
+            Frame(last ? s.ScreenshotPath : null);
+        }
+        Dispose();
+        return 0;
+    }
+
+    /// <summary>Draws one frame; writes it to <paramref name="screenshotPath"/> as a PNG when given.</summary>
+    public void Frame(string? screenshotPath = null)
+    {
+        if (!open) return;
+        if (RL.IsKeyPressed(KeyboardKey.F11)) RL.ToggleBorderlessWindowed();
+        UpdateScreenSize();
+        runtime.MakeCurrent();
+        var scene = runtime.GetSystem<RenderSystem>();
+        scene.Renderer = renderer;
+        painter!.BeginFrame();
+        RL.BeginDrawing();
+        RL.ClearBackground(Raylib_cs.Color.Black);
+        runtime.Frame(options.FixedFrameTime ?? RL.GetFrameTime());
+        painter.EndFrame();
+        Rlgl.DrawRenderBatchActive();
+        scene.DrawCalls = renderer!.DrawCalls + painter.Batches;
+        scene.Triangles = renderer.Triangles + painter.Quads * 2;
+        if (screenshotPath is not null) Screenshot(screenshotPath);
+        RL.EndDrawing();
+        Frames++;
+    }
+
+    void Screenshot(string path)
+    {
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            var image = RL.LoadImageFromScreen();
+            bool ok = RL.ExportImage(image, path);
+            RL.UnloadImage(image);
+            if (ok) runtime.Log.Info("Screenshot written to " + path);
+            else runtime.Log.Error("Could not write the screenshot to " + path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            runtime.Log.Error("Could not write the screenshot: " + e.Message);
+        }
+    }
+
+    void UpdateScreenSize()
+    {
+        var s = runtime.Settings;
+        int w = RL.GetScreenWidth(), h = RL.GetScreenHeight();
+        if (w > 0 && h > 0)
+        {
+            s.ScreenWidth = w;
+            s.ScreenHeight = h;
+        }
+    }
+
+    public void Dispose()
+    {
+        if (!open) return;
+        open = false;
+        runtime.MakeCurrent();
+        var scene = runtime.GetSystem<RenderSystem>();
+        scene.Renderer = null;
+        if (options.Sound) runtime.GetSystem<AudioSystem>().Device = null;
+        runtime.Painter = previousPainter ?? new NullPainter();
+        if (previousInput is not null) runtime.InputSource = previousInput;
+        renderer?.Release();
+        gpu?.Dispose();
+        fonts?.Dispose();
+        RL.CloseWindow();
+    }
+}

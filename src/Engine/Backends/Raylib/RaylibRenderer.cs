@@ -1,0 +1,363 @@
+using System.Numerics;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+using RlColor = Raylib_cs.Color;
+using RlMaterial = Raylib_cs.Material;
+
+namespace LittleLoco.Engine.Backends.Raylib;
+
+/// <summary>
+/// Draws the scene in the window: each enabled camera in depth order into its viewport (scissor and
+/// GL viewport, its own projection for the viewport's aspect, its clear), opaque meshes with the lit
+/// shader, then transparent meshes far to near, sprites, particles and 3D texts; then the screen
+/// pictures over everything. The camera's own view and projection matrices (the ones the screen-point
+/// conversions use) go to the GPU unchanged; they give OpenGL's clip space directly, so nothing is
+/// mirrored. Front faces wind clockwise on screen, so GL's counter-clockwise "front" is what gets culled.
+/// </summary>
+internal sealed unsafe class RaylibRenderer : IRenderer
+{
+    const int CullFront = 0, CullBack = 1, Quads = 0x0007;
+
+    readonly GpuCache gpu;
+    readonly RaylibPainter painter;
+    readonly FontSet fonts;
+    readonly LitShader lit;
+    RlMaterial material;
+    readonly Texture white = Texture.Solid(1, 1, Color.White);
+    readonly Texture dot = SoftDot(32);
+    readonly List<Camera> order = new(8);
+    readonly List<Transparent> transparent = new(64);
+    readonly List<ScreenPicture> pictures = new(8);
+    readonly Vector3[] lightDirs = new Vector3[LitShader.MaxLights];
+    readonly Vector3[] lightColors = new Vector3[LitShader.MaxLights];
+    readonly Vector4[] frustum = new Vector4[6];
+    readonly LogSink log;
+    bool warnedDepthClear;
+
+    public RaylibRenderer(GpuCache gpu, RaylibPainter painter, FontSet fonts, LogSink log)
+    {
+        this.gpu = gpu;
+        this.painter = painter;
+        this.fonts = fonts;
+        this.log = log;
+        lit = new LitShader();
+        if (!lit.Valid) log.Warning("The lit shader did not compile; meshes are drawn unlit.");
+        material = RL.LoadMaterialDefault();
+        material.Shader = lit.Shader;
+    }
+
+    /// <summary>Mesh draws and billboard batches of the last frame.</summary>
+    public int DrawCalls { get; private set; }
+
+    public int Triangles { get; private set; }
+
+    public void Render(RenderSystem scene)
+    {
+        DrawCalls = 0;
+        Triangles = 0;
+        gpu.Sweep();
+        int lights = 0;
+        foreach (var l in scene.Lights)
+        {
+            if (lights == LitShader.MaxLights || !l.IsActiveAndEnabled) continue;
+            lightDirs[lights] = Vector3.Normalize(l.Direction);
+            lightColors[lights] = new Vector3(l.Color.R, l.Color.G, l.Color.B) * l.Intensity;
+            lights++;
+        }
+        lit.SetLights(scene.Ambient, lightDirs.AsSpan(0, lights), lightColors.AsSpan(0, lights));
+
+        scene.GetCamerasInDrawOrder(order);
+        for (int i = 0; i < order.Count; i++)
+        {
+            if (order[i].IsActiveAndEnabled) DrawCamera(scene, order[i]);
+        }
+        Rlgl.Viewport(0, 0, RL.GetRenderWidth(), RL.GetRenderHeight());
+        DrawPictures(scene);
+    }
+
+    void DrawCamera(RenderSystem scene, Camera cam)
+    {
+        var px = cam.PixelRect;
+        int x = (int)MathF.Round(px.X), y = (int)MathF.Round(px.Y);
+        int w = (int)MathF.Round(px.XMax) - x, h = (int)MathF.Round(px.YMax) - y;
+        if (w <= 0 || h <= 0) return;
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(x, y, w, h);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, y, w, h);
+        switch (cam.ClearFlags)
+        {
+            case CameraClearFlags.Color:
+                var bg = cam.BackgroundColor;
+                Rlgl.ClearColor(bg.R8, bg.G8, bg.B8, 255);
+                Rlgl.ClearScreenBuffers();
+                break;
+            case CameraClearFlags.DepthOnly:
+                if (!GlNative.ClearDepth() && !warnedDepthClear)
+                {
+                    warnedDepthClear = true;
+                    log.Warning("Cannot clear the depth buffer alone; depth-only cameras draw over what is there.");
+                }
+                break;
+        }
+
+        var view = cam.WorldToCameraMatrix;
+        var projection = cam.ProjectionMatrix;
+        // Raylib takes column-vector matrices: ours (row vectors) transposed.
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(projection));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(view));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullFront);
+        SetFrustum(view * projection);
+
+        var eye = cam.Transform.Position;
+        transparent.Clear();
+        foreach (var r in scene.MeshRenderers)
+        {
+            var mesh = r.Mesh;
+            if (mesh is null || r.Materials.Length == 0 || !r.IsActiveAndEnabled || !cam.Sees(r.GameObject)) continue;
+            var world = r.Transform.WorldMatrix;
+            if (!Visible(mesh.Bounds.Transformed(world))) continue;
+            var gpuMesh = gpu.Mesh(mesh);
+            for (int s = 0; s < gpuMesh.SubMeshCount; s++)
+            {
+                var m = r.MaterialFor(s)!;
+                if (m.Transparent) transparent.Add(new Transparent(r, s, Vector3.DistanceSquared(eye, world.Translation)));
+                else DrawSubMesh(gpuMesh, s, m, world);
+            }
+        }
+
+        // See-through things last, without writing depth, so they do not hide one another.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        transparent.Sort(FarthestFirst.Instance);
+        foreach (var t in transparent)
+        {
+            var world = t.Renderer.Transform.WorldMatrix;
+            DrawSubMesh(gpu.Mesh(t.Renderer.Mesh!), t.SubMesh, t.Renderer.MaterialFor(t.SubMesh)!, world);
+        }
+        Rlgl.DisableBackfaceCulling();
+        var right = cam.Transform.Right;
+        var up = cam.Transform.Up;
+        DrawSprites(scene, cam);
+        DrawParticles(scene, cam, right, up);
+        DrawTexts(scene, cam, right, up);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullBack);
+        RL.EndMode3D();
+        Rlgl.DisableScissorTest();
+    }
+
+    void DrawSubMesh(GpuMesh mesh, int subMesh, Material m, Matrix4x4 world)
+    {
+        var parts = mesh.Parts(subMesh);
+        if (parts.Count == 0) return;
+        var texture = gpu.Texture(m.Texture ?? white).Handle;
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibPainter.ToRl(m.Color);
+        lit.SetSurface(m.MainTextureOffset, m.MainTextureScale, m.Unlit);
+        if (m.DoubleSided) Rlgl.DisableBackfaceCulling();
+        else
+        {
+            Rlgl.EnableBackfaceCulling();
+            // A mirroring transform turns the winding around.
+            Rlgl.SetCullFace(world.GetDeterminant() < 0 ? CullBack : CullFront);
+        }
+        var transform = Matrix4x4.Transpose(world);
+        for (int i = 0; i < parts.Count; i++)
+        {
+            RL.DrawMesh(parts[i], material, transform);
+            DrawCalls++;
+            Triangles += parts[i].TriangleCount;
+        }
+    }
+
+    void DrawSprites(RenderSystem scene, Camera cam)
+    {
+        foreach (var s in scene.SpriteRenderers)
+        {
+            var sprite = s.Sprite;
+            if (sprite is null || !s.IsActiveAndEnabled || !cam.Sees(s.GameObject)) continue;
+            var tex = gpu.Texture(sprite.Texture).Handle;
+            var size = sprite.WorldSize;
+            float x0 = -sprite.Pivot.X * size.X, x1 = x0 + size.X;
+            float y0 = -sprite.Pivot.Y * size.Y, y1 = y0 + size.Y;
+            var t = s.Transform;
+            var region = sprite.Region;
+            float u0 = region.X / sprite.Texture.Width, u1 = region.XMax / sprite.Texture.Width;
+            float vTop = region.Y / sprite.Texture.Height, vBottom = region.YMax / sprite.Texture.Height;
+            if (s.FlipX) (u0, u1) = (u1, u0);
+            if (s.FlipY) (vTop, vBottom) = (vBottom, vTop);
+            Quad(tex.Id, RaylibPainter.ToRl(s.Color),
+                t.TransformPoint(new Vector3(x0, y1, 0)), new Vector2(u0, vTop),
+                t.TransformPoint(new Vector3(x0, y0, 0)), new Vector2(u0, vBottom),
+                t.TransformPoint(new Vector3(x1, y0, 0)), new Vector2(u1, vBottom),
+                t.TransformPoint(new Vector3(x1, y1, 0)), new Vector2(u1, vTop));
+            DrawCalls++;
+        }
+    }
+
+    void DrawParticles(RenderSystem scene, Camera cam, Vector3 right, Vector3 up)
+    {
+        foreach (var ps in scene.ParticleSystems)
+        {
+            if (ps.ParticleCount == 0 || !ps.IsActiveAndEnabled || !cam.Sees(ps.GameObject)) continue;
+            var tex = gpu.Texture(ps.Texture ?? dot).Handle;
+            foreach (ref readonly var p in ps.Particles)
+            {
+                float half = ps.SizeAt(p) * 0.5f;
+                var r = right * half;
+                var u = up * half;
+                Quad(tex.Id, RaylibPainter.ToRl(ps.ColorAt(p)),
+                    p.Position - r + u, new Vector2(0, 0),
+                    p.Position - r - u, new Vector2(0, 1),
+                    p.Position + r - u, new Vector2(1, 1),
+                    p.Position + r + u, new Vector2(1, 0));
+            }
+            DrawCalls++;
+        }
+    }
+
+    void DrawTexts(RenderSystem scene, Camera cam, Vector3 right, Vector3 up)
+    {
+        foreach (var t in scene.TextMeshes)
+        {
+            if (string.IsNullOrEmpty(t.Text) || !t.IsActiveAndEnabled || !cam.Sees(t.GameObject)) continue;
+            const float size = FontSet.BaseSize;
+            float unit = t.LineHeight / (size * FontSet.LineSpacing);
+            var block = fonts.Measure(t.Text, size);
+            var anchor = AnchorOffset(t.Anchor, block);
+            var origin = t.Transform.Position - right * (anchor.X * unit) + up * (anchor.Y * unit);
+            var sink = new WorldGlyphs(this, origin, right * unit, -up * unit, RaylibPainter.ToRl(t.Color));
+            fonts.Layout(t.Text, size, ref sink);
+            DrawCalls++;
+        }
+    }
+
+    /// <summary>The point of a text block (pixels from its top left, y down) that sits on the anchor.</summary>
+    static Vector2 AnchorOffset(TextAlign anchor, Vector2 block)
+    {
+        int column = (int)anchor % 3, row = (int)anchor / 3;
+        return new Vector2(block.X * column / 2f, block.Y * row / 2f);
+    }
+
+    void DrawPictures(RenderSystem scene)
+    {
+        pictures.Clear();
+        foreach (var p in scene.ScreenPictures)
+        {
+            if (p.Texture is null || !p.IsActiveAndEnabled) continue;
+            int at = pictures.Count;
+            float depth = p.EffectiveDepth;
+            while (at > 0 && pictures[at - 1].EffectiveDepth > depth) at--;
+            pictures.Insert(at, p);
+        }
+        if (pictures.Count == 0) return;
+        float screenHeight = RL.GetScreenHeight();
+        foreach (var p in pictures)
+        {
+            var r = p.GetScreenRect();
+            var tex = p.Texture!;
+            painter.DrawTexture(tex, new Rect(0, 0, tex.Width, tex.Height), new Rect(r.X, screenHeight - r.YMax, r.Width, r.Height), p.Color);
+        }
+    }
+
+    void Quad(uint texture, RlColor color, Vector3 a, Vector2 ta, Vector3 b, Vector2 tb, Vector3 c, Vector2 tc, Vector3 d, Vector2 td)
+    {
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.TexCoord2f(ta.X, ta.Y);
+        Rlgl.Vertex3f(a.X, a.Y, a.Z);
+        Rlgl.TexCoord2f(tb.X, tb.Y);
+        Rlgl.Vertex3f(b.X, b.Y, b.Z);
+        Rlgl.TexCoord2f(tc.X, tc.Y);
+        Rlgl.Vertex3f(c.X, c.Y, c.Z);
+        Rlgl.TexCoord2f(td.X, td.Y);
+        Rlgl.Vertex3f(d.X, d.Y, d.Z);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Triangles += 2;
+    }
+
+    void SetFrustum(Matrix4x4 m)
+    {
+        var c1 = new Vector4(m.M11, m.M21, m.M31, m.M41);
+        var c2 = new Vector4(m.M12, m.M22, m.M32, m.M42);
+        var c3 = new Vector4(m.M13, m.M23, m.M33, m.M43);
+        var c4 = new Vector4(m.M14, m.M24, m.M34, m.M44);
+        frustum[0] = c4 + c1;
+        frustum[1] = c4 - c1;
+        frustum[2] = c4 + c2;
+        frustum[3] = c4 - c2;
+        frustum[4] = c4 + c3;
+        frustum[5] = c4 - c3;
+    }
+
+    bool Visible(Bounds b)
+    {
+        var c = b.Center;
+        var e = b.Extents;
+        foreach (var p in frustum)
+        {
+            // The box corner farthest along the plane's normal.
+            float d = p.X * (c.X + (p.X >= 0 ? e.X : -e.X)) + p.Y * (c.Y + (p.Y >= 0 ? e.Y : -e.Y)) + p.Z * (c.Z + (p.Z >= 0 ? e.Z : -e.Z)) + p.W;
+            if (d < 0) return false;
+        }
+        return true;
+    }
+
+    static Texture SoftDot(int size)
+    {
+        var t = new Texture(size, size, new byte[size * size * 4]) { Name = "particle", Repeat = false };
+        float r = size / 2f;
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float d = MathF.Sqrt((x + 0.5f - r) * (x + 0.5f - r) + (y + 0.5f - r) * (y + 0.5f - r)) / r;
+                float a = MathX.Clamp01(1f - d);
+                t.SetPixel(x, y, new Color(1, 1, 1, a * a * (3 - 2 * a)));
+            }
+        return t;
+    }
+
+    public void Release()
+    {
+        lit.Dispose();
+        RL.MemFree(material.Maps);
+        material = default;
+    }
+
+    readonly record struct Transparent(MeshRenderer Renderer, int SubMesh, float DistanceSquared);
+
+    sealed class FarthestFirst : IComparer<Transparent>
+    {
+        public static readonly FarthestFirst Instance = new();
+        public int Compare(Transparent a, Transparent b) => b.DistanceSquared.CompareTo(a.DistanceSquared);
+    }
+
+    struct WorldGlyphs(RaylibRenderer renderer, Vector3 origin, Vector3 right, Vector3 down, RlColor color) : IGlyphSink
+    {
+        public readonly void Glyph(Texture2D atlas, Rectangle source, Rectangle target)
+        {
+            float u0 = source.X / atlas.Width, u1 = (source.X + source.Width) / atlas.Width;
+            float v0 = source.Y / atlas.Height, v1 = (source.Y + source.Height) / atlas.Height;
+            var topLeft = origin + right * target.X + down * target.Y;
+            var r = right * target.Width;
+            var d = down * target.Height;
+            renderer.Quad(atlas.Id, color, topLeft, new Vector2(u0, v0), topLeft + d, new Vector2(u0, v1),
+                topLeft + d + r, new Vector2(u1, v1), topLeft + r, new Vector2(u1, v0));
+        }
+    }
+}

@@ -1,0 +1,158 @@
+using System.Numerics;
+using LittleLoco.Engine;
+
+namespace LittleLoco.Game.Media.Characters;
+
+/// <summary>
+/// Builds a low-poly figure from a look: a root at the feet, facing +z, with a "Model" part that the clips
+/// bob and hop, two legs, and a body carrying the head, hair and both arms. Each moving part is one mesh
+/// with vertex colours, drawn with one shared lit material.
+/// </summary>
+public static class CharacterModel
+{
+    public const string ModelPath = "Model";
+    public const string BodyPath = "Model/Body";
+    public const string LeftLegPath = "Model/LegL";
+    public const string RightLegPath = "Model/LegR";
+    public const string LeftArmPath = "Model/Body/ArmL";
+    public const string RightArmPath = "Model/Body/ArmR";
+
+    static readonly Color Shoe = Color.FromHex("#3A2E28");
+    static readonly Color Eye = Color.FromHex("#2B2020");
+    static readonly Color Cheek = Color.FromHex("#FF9AA2");
+    static readonly Material SharedMaterial = new(Color.White) { Name = "character" };
+
+    /// <summary>The figure's sizes in model units (the root's scale makes them world units).</summary>
+    readonly record struct Sizes(float Leg, float Torso, float Width, float Depth, float Head, float Arm, float ArmRadius, float LegRadius)
+    {
+        public static Sizes For(CharacterLook look)
+        {
+            float h = look.Height;
+            return look.IsChild
+                ? new Sizes(0.38f * h, 0.27f * h, 0.32f * h, 0.2f * h, 0.15f * h, 0.33f * h, 0.05f * h, 0.065f * h)
+                : new Sizes(0.46f * h, 0.3f * h, 0.28f * h, 0.17f * h, 0.1f * h, 0.36f * h, 0.045f * h, 0.06f * h);
+        }
+    }
+
+    /// <summary>Makes the figure's objects under <paramref name="parent"/>; the root carries the name, no scale yet.</summary>
+    public static GameObject Build(CharacterLook look, Transform? parent = null)
+    {
+        var s = Sizes.For(look);
+        var root = new GameObject(look.Name, parent);
+        var model = new GameObject("Model", root.Transform);
+
+        var leg = LegMesh(look, s);
+        Part("LegL", model.Transform, new Vector3(-s.Width * 0.25f, s.Leg, 0f), leg);
+        Part("LegR", model.Transform, new Vector3(s.Width * 0.25f, s.Leg, 0f), leg);
+        var body = Part("Body", model.Transform, new Vector3(0f, s.Leg, 0f), BodyMesh(look, s));
+        float shoulderX = s.Width * 0.5f + s.ArmRadius;
+        var arm = ArmMesh(look, s);
+        Part("ArmL", body.Transform, new Vector3(-shoulderX, s.Torso - s.ArmRadius, 0f), arm);
+        Part("ArmR", body.Transform, new Vector3(shoulderX, s.Torso - s.ArmRadius, 0f), arm);
+        return root;
+    }
+
+    /// <summary>The figure's full height in model units, to size its collider.</summary>
+    public static float HeightOf(CharacterLook look)
+    {
+        var s = Sizes.For(look);
+        return s.Leg + s.Torso + s.Head * 2f;
+    }
+
+    /// <summary>The figure's width and depth in model units (arms included).</summary>
+    public static Vector2 FootprintOf(CharacterLook look)
+    {
+        var s = Sizes.For(look);
+        return new Vector2(s.Width + 4f * s.ArmRadius, MathF.Max(s.Depth, s.Head * 2f));
+    }
+
+    static GameObject Part(string name, Transform parent, Vector3 at, Mesh mesh)
+    {
+        var go = new GameObject(name, parent);
+        go.Transform.LocalPosition = at;
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Material = SharedMaterial;
+        return go;
+    }
+
+    static Matrix4x4 At(Vector3 position, Vector3? scale = null) =>
+        Matrix4x4.CreateScale(scale ?? Vector3.One) * Matrix4x4.CreateTranslation(position);
+
+    static Mesh LegMesh(CharacterLook look, Sizes s)
+    {
+        var b = new MeshBuilder();
+        var colour = look.Dress ? look.Skin : look.Bottom;
+        b.AddMesh(Primitives.Cylinder(s.LegRadius, s.Leg, 8, colour), At(new Vector3(0f, -s.Leg * 0.5f, 0f)));
+        b.AddBox(new Vector3(0f, -s.Leg + s.LegRadius * 0.5f, s.LegRadius * 0.6f), new Vector3(s.LegRadius * 1.8f, s.LegRadius, s.LegRadius * 3f), Shoe);
+        return b.ToMesh(look.Name + " leg");
+    }
+
+    static Mesh ArmMesh(CharacterLook look, Sizes s)
+    {
+        var b = new MeshBuilder();
+        float half = s.Arm * 0.5f;
+        b.AddMesh(Primitives.Cylinder(s.ArmRadius * 1.15f, half, 8, look.Top), At(new Vector3(0f, -half * 0.5f, 0f)));
+        b.AddMesh(Primitives.Cylinder(s.ArmRadius, half, 8, look.Skin), At(new Vector3(0f, -half * 1.5f, 0f)));
+        b.AddMesh(Primitives.Sphere(s.ArmRadius * 1.35f, 8, 6, look.Skin), At(new Vector3(0f, -s.Arm, 0f)));
+        return b.ToMesh(look.Name + " arm");
+    }
+
+    static Mesh BodyMesh(CharacterLook look, Sizes s)
+    {
+        var b = new MeshBuilder();
+        // Torso, with a belt line of the trousers' colour; a dress flares from the waist to the knees.
+        b.AddBox(new Vector3(0f, s.Torso * 0.5f, 0f), new Vector3(s.Width, s.Torso, s.Depth), look.Top);
+        if (look.Dress)
+        {
+            float skirt = s.Leg * 0.75f + s.Torso * 0.4f;
+            b.AddMesh(Primitives.Cone(s.Width * 0.72f, skirt, 10, look.Bottom), At(new Vector3(0f, s.Torso * 0.4f - skirt * 0.5f, 0f)));
+        }
+        else b.AddBox(new Vector3(0f, s.Torso * 0.08f, 0f), new Vector3(s.Width * 1.02f, s.Torso * 0.16f, s.Depth * 1.02f), look.Bottom);
+
+        float r = s.Head;
+        var head = new Vector3(0f, s.Torso + r * 0.95f, 0f);
+        b.AddMesh(Primitives.Cylinder(r * 0.35f, r * 0.4f, 6, look.Skin), At(new Vector3(0f, s.Torso + r * 0.1f, 0f)));
+        b.AddMesh(Primitives.Sphere(r, 12, 8, look.Skin), At(head));
+        // A friendly face on the +z side: eyes, a nose and rosy cheeks.
+        b.AddMesh(Primitives.Sphere(r * 0.12f, 6, 4, Eye), At(head + new Vector3(-r * 0.35f, r * 0.15f, r * 0.9f)));
+        b.AddMesh(Primitives.Sphere(r * 0.12f, 6, 4, Eye), At(head + new Vector3(r * 0.35f, r * 0.15f, r * 0.9f)));
+        b.AddMesh(Primitives.Sphere(r * 0.13f, 6, 4, look.Skin * new Color(0.95f, 0.85f, 0.8f)), At(head + new Vector3(0f, -r * 0.05f, r * 1.0f)));
+        b.AddMesh(Primitives.Sphere(r * 0.14f, 6, 4, Cheek), At(head + new Vector3(-r * 0.55f, -r * 0.2f, r * 0.75f), new Vector3(1f, 0.6f, 0.5f)));
+        b.AddMesh(Primitives.Sphere(r * 0.14f, 6, 4, Cheek), At(head + new Vector3(r * 0.55f, -r * 0.2f, r * 0.75f), new Vector3(1f, 0.6f, 0.5f)));
+        AddHair(b, look, head, r);
+        return b.ToMesh(look.Name + " body");
+    }
+
+    static void AddHair(MeshBuilder b, CharacterLook look, Vector3 head, float r)
+    {
+        var hair = look.Hair;
+        var cap = Primitives.Sphere(r * 1.06f, 12, 8, hair);
+        switch (look.Style)
+        {
+            case HairStyle.Bald:
+                b.AddMesh(Primitives.Sphere(r * 0.38f, 6, 4, hair), At(head + new Vector3(-r * 0.9f, 0f, -r * 0.15f)));
+                b.AddMesh(Primitives.Sphere(r * 0.38f, 6, 4, hair), At(head + new Vector3(r * 0.9f, 0f, -r * 0.15f)));
+                return;
+            case HairStyle.Cap:
+                b.AddMesh(cap, At(head + new Vector3(0f, r * 0.2f, -r * 0.18f)));
+                b.AddMesh(Primitives.Cylinder(r * 1.04f, r * 0.4f, 12, look.Top), At(head + new Vector3(0f, r * 0.62f, 0f)));
+                b.AddBox(head + new Vector3(0f, r * 0.45f, r * 0.95f), new Vector3(r * 1.3f, r * 0.1f, r * 0.8f), look.Top);
+                return;
+        }
+        b.AddMesh(cap, At(head + new Vector3(0f, r * 0.22f, -r * 0.2f)));
+        switch (look.Style)
+        {
+            case HairStyle.Long:
+                b.AddBox(head + new Vector3(0f, -r * 0.45f, -r * 0.65f), new Vector3(r * 1.9f, r * 1.7f, r * 0.55f), hair);
+                break;
+            case HairStyle.Bun:
+                b.AddMesh(Primitives.Sphere(r * 0.48f, 8, 6, hair), At(head + new Vector3(0f, r * 0.95f, -r * 0.45f)));
+                break;
+            case HairStyle.Pigtails:
+                b.AddMesh(Primitives.Sphere(r * 0.42f, 8, 6, hair), At(head + new Vector3(-r * 1.1f, -r * 0.1f, -r * 0.25f)));
+                b.AddMesh(Primitives.Sphere(r * 0.42f, 8, 6, hair), At(head + new Vector3(r * 1.1f, -r * 0.1f, -r * 0.25f)));
+                break;
+        }
+    }
+}

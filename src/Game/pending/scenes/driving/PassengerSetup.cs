@@ -1,0 +1,78 @@
+using System.Numerics;
+using LittleLoco.Engine;
+using LittleLoco.Game.Media.Characters;
+using LittleLoco.Game.Media.Scenery;
+using LittleLoco.Game.Passengers;
+
+namespace LittleLoco.Game.Scenes.Driving;
+
+/// <summary>
+/// The passengers' part of the driving scene: the character templates and the spawner on the train, the
+/// track clip's spawn calls, and the speech balloon over the carriage.
+/// </summary>
+public static class PassengerSetup
+{
+    public const string SpawnEvent = "Spawn";
+    public const string DefaultLine = "I dont want to get down here";
+
+    /// <summary>Balloon size and place in world units: over the carriage, toward its platform side.</summary>
+    const float BalloonWidth = 30f;
+    static readonly Vector3 BalloonOffset = new(-9f, 17f, 0f);
+
+    /// <summary>Adds the passengers to a built driving scene; returns the balloon's text for the language texts.</summary>
+    public static TextMesh Build(GameObject train, GameObject carriage)
+    {
+        var spawner = train.AddComponent<SpawnPassenger>();
+        spawner.Characters = CharacterTemplates.MakeAll();
+        AddSpawnCalls(train);
+        return MakeBalloon(carriage.Transform);
+    }
+
+    /// <summary>
+    /// Two spawns just after station 1 fill both pairs of places before the train reaches station 2 on its
+    /// first lap; two more after stations 2 and 3 refill the places at station 4 that riders emptied.
+    /// </summary>
+    static void AddSpawnCalls(GameObject train)
+    {
+        var clip = TrackEvents.TrackOf(train);
+        if (clip is null)
+        {
+            Log.Warning($"The train has no clip '{TrackEvents.TrackClip}'; no passengers will come.");
+            return;
+        }
+        if (TrackEvents.Calls(clip, SpawnEvent)) return;
+        float stop1 = TrackEvents.Time(clip, "passstop1"), stop2 = TrackEvents.Time(clip, "passstop2"), stop3 = TrackEvents.Time(clip, "passstop3");
+        float slow2 = TrackEvents.Time(clip, "Slow2"), slow3 = TrackEvents.Time(clip, "Slow3"), slow4 = TrackEvents.Time(clip, "Slow4");
+        if (float.IsNaN(stop1 + stop2 + stop3 + slow2 + slow3 + slow4))
+        {
+            Log.Warning("The track clip lacks its station events; no passengers will come.");
+            return;
+        }
+        clip.AddEvent(TrackEvents.Between(clip, stop1, slow2, 0.1f), SpawnEvent);
+        clip.AddEvent(TrackEvents.Between(clip, stop1, slow2, 0.2f), SpawnEvent);
+        clip.AddEvent(TrackEvents.Between(clip, stop2, slow3, 0.1f), SpawnEvent);
+        clip.AddEvent(TrackEvents.Between(clip, stop3, slow4, 0.1f), SpawnEvent);
+    }
+
+    static TextMesh MakeBalloon(Transform carriage)
+    {
+        float scale = MathF.Max(carriage.LossyScale.Y, 1e-3f);
+        var balloon = new GameObject(PassengerRoute.BalloonName, carriage);
+        balloon.Transform.LocalPosition = BalloonOffset / scale;
+        // Its face looks out of the carriage's left side, toward the station cameras at stations 2 and 4.
+        balloon.Transform.LocalRotation = Rotation.Euler(0f, 90f, 0f);
+        var sprite = balloon.AddComponent<SpriteRenderer>();
+        sprite.Sprite = BalloonModel.MakeSprite(BalloonModel.Width / (BalloonWidth / scale));
+        sprite.Enabled = false;
+
+        var line = new GameObject(PassengerRoute.BalloonTextName, balloon.Transform);
+        line.Transform.LocalPosition = new Vector3(0f, BalloonWidth * 0.06f / scale, -0.3f / scale);
+        var text = line.AddComponent<TextMesh>();
+        text.Text = DefaultLine;
+        text.Anchor = TextAlign.MiddleCenter;
+        text.Color = Color.FromHex("#2B2B45");
+        text.CharacterSize = 1.7f / (TextMesh.DefaultFontSize / 10f) / scale;
+        text.Enabled = false;
+        return text;
+    }
+}

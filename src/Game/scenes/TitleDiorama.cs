@@ -1,0 +1,126 @@
+using System.Numerics;
+using LittleLoco.Engine;
+using LittleLoco.Game.Media;
+
+namespace LittleLoco.Game.Scenes;
+
+/// <summary>
+/// The little world behind the title's buttons: a green hill ringed by a round track on which the toy
+/// train runs, trees, flowers, a pond, drifting clouds under a sunny sky, and the camera that circles it.
+/// </summary>
+static class TitleDiorama
+{
+    public const string CameraName = "Main Camera";
+    public const string TrainName = "TitleTrain";
+
+    static readonly Color Sky = Color.FromHex("#8ED3F7");
+
+    public static void Build()
+    {
+        RenderSettings.Ambient = new Color(0.55f, 0.58f, 0.66f);
+        var sun = new GameObject("Sun");
+        sun.Transform.Rotation = Rotation.Euler(48f, -35f, 0f);
+        sun.AddComponent<Light>(l => { l.Color = new Color(1f, 0.96f, 0.86f); l.Intensity = 0.95f; });
+
+        var world = new GameObject("TitleWorld");
+        Scenery(world.Transform, "Ground", TitleWorld.Ground());
+        Scenery(world.Transform, "Track", TitleWorld.Track());
+        Scenery(world.Transform, "Trees", TitleWorld.Trees());
+        var pond = TitleWorld.Pond(out var pondCentre);
+        Scenery(world.Transform, "Pond", pond).Transform.Position = pondCentre;
+        Clouds();
+        Train();
+
+        var camera = new GameObject(CameraName) { Tag = Camera.MainCameraTag };
+        camera.AddComponent<Camera>(c =>
+        {
+            c.FieldOfView = 50f;
+            c.BackgroundColor = Sky;
+            c.Far = 600f;
+        });
+        camera.AddComponent<TitleCameraOrbit>();
+    }
+
+    static GameObject Scenery(Transform parent, string name, Mesh mesh, Material? material = null)
+    {
+        var go = new GameObject(name, parent);
+        go.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = mesh;
+            r.Material = material ?? new Material(Color.White);
+        });
+        return go;
+    }
+
+    static void Clouds()
+    {
+        var clouds = new GameObject("Clouds");
+        clouds.AddComponent<TitleDrift>();
+        var mesh = TitleWorld.Cloud();
+        var white = new Material(Color.White) { Unlit = false };
+        (float Phi, float R, float Y, float Size)[] places = [(0.2f, 55, 30, 1.4f), (1.3f, 70, 36, 1.8f), (2.4f, 48, 27, 1.1f), (3.3f, 66, 33, 1.6f), (4.4f, 52, 29, 1.3f), (5.4f, 74, 38, 2f)];
+        foreach (var (phi, r, y, size) in places)
+        {
+            var cloud = Scenery(clouds.Transform, "Cloud", mesh, white);
+            cloud.Transform.LocalPosition = TitleWorld.OnCircle(r, phi, y);
+            cloud.Transform.LocalRotation = Rotation.Euler(0f, phi * 57.3f, 0f);
+            cloud.Transform.LocalScale = new Vector3(size, size * 0.8f, size);
+        }
+    }
+
+    static void Train()
+    {
+        var train = new GameObject(TrainName);
+        var cars = new List<Transform>();
+        var behind = new List<float>();
+        var wheels = new List<Transform>();
+        var radii = new List<float>();
+
+        var engine = Scenery(train.Transform, "Engine", ToyTrain.Engine());
+        cars.Add(engine.Transform);
+        behind.Add(0f);
+        foreach (var (z, radius) in ToyTrain.EngineAxles) Axle(engine.Transform, z, radius, wheels, radii);
+        var chimney = new GameObject("Smoke", engine.Transform);
+        chimney.Transform.LocalPosition = new Vector3(0f, 3.7f, 1.5f);
+        chimney.Transform.LocalRotation = Rotation.Euler(-90f, 0f, 0f);
+        chimney.AddComponent<ParticleSystem>(p =>
+        {
+            p.StartSize = 0.55f;
+            p.EndSize = 1.8f;
+            p.StartSpeed = 1.6f;
+            p.StartLifetime = 2.4f;
+            p.EmissionRate = 7f;
+            p.ConeAngle = 14f;
+            p.StartColor = new Color(1f, 1f, 1f, 0.9f);
+            p.MaxParticles = 40;
+        });
+
+        Color[] bodies = [Color.FromHex("#FBC814"), Color.FromHex("#2E9BDA"), Color.FromHex("#4DB848")];
+        float gap = ToyTrain.EngineLength / 2f + ToyTrain.CarriageLength / 2f + 0.5f;
+        for (int i = 0; i < bodies.Length; i++)
+        {
+            var carriage = Scenery(train.Transform, "Carriage", ToyTrain.Carriage(bodies[i]));
+            cars.Add(carriage.Transform);
+            behind.Add(gap + i * (ToyTrain.CarriageLength + 0.5f));
+            foreach (float z in ToyTrain.CarriageAxles) Axle(carriage.Transform, z, ToyTrain.CarriageWheelRadius, wheels, radii);
+        }
+
+        train.AddComponent<TitleTrainRide>(r =>
+        {
+            r.Radius = TitleWorld.TrackRadius;
+            r.RailTop = TitleWorld.RailTop;
+            r.Cars = [.. cars];
+            r.Behind = [.. behind];
+            r.Wheels = [.. wheels];
+            r.WheelRadii = [.. radii];
+        });
+    }
+
+    static void Axle(Transform car, float z, float radius, List<Transform> wheels, List<float> radii)
+    {
+        var axle = Scenery(car, "Axle", ToyTrain.WheelPair(radius));
+        axle.Transform.LocalPosition = new Vector3(0f, radius, z);
+        wheels.Add(axle.Transform);
+        radii.Add(radius);
+    }
+}

@@ -1,0 +1,54 @@
+using System.Globalization;
+using System.Numerics;
+using LittleLoco.Engine;
+using LittleLoco.Engine.Backends.Raylib;
+
+namespace LittleLoco.Window.Tests;
+
+/// <summary>The child program: opens the window, runs one test scene for a few frames, writes its screenshot and report.</summary>
+public static class WindowProgram
+{
+    public static int Main(string[] args)
+    {
+        if (args.Length != 3)
+        {
+            Console.Error.WriteLine("usage: SCENE SCREENSHOT.png REPORT.txt");
+            return 2;
+        }
+        var settings = AppSettings.ForTests(1280, 720);
+        settings.EchoLogToConsole = true;
+        using var runtime = new Runtime(settings, new ScriptedInput());
+        using var host = new RaylibHost(runtime, new RaylibHostOptions { Sound = false, TargetFps = 0, FixedFrameTime = 1f / 30f });
+        if (!host.Open()) return 3;
+        var report = new Report(host);
+        if (!WindowScenes.All.TryGetValue(args[0], out var scene))
+        {
+            Console.Error.WriteLine("no scene " + args[0]);
+            return 2;
+        }
+        runtime.Scenes.Register(0, args[0], () => scene(report));
+        runtime.Scenes.LoadNow(0);
+        for (int i = 0; i < 29; i++) host.Frame();
+        host.Frame(args[1]);
+        report.Probe?.Invoke();
+        File.WriteAllLines(args[2], report.Lines);
+        return 0;
+    }
+}
+
+/// <summary>What a test scene tells the test: named screen points and numbers.</summary>
+public sealed class Report(RaylibHost host)
+{
+    public List<string> Lines { get; } = [];
+
+    public RaylibHost Host { get; } = host;
+
+    /// <summary>Runs after the last frame, to record where things ended up.</summary>
+    public Action? Probe { get; set; }
+
+    public void Point(string name, Vector3 screen) =>
+        Lines.Add(string.Create(CultureInfo.InvariantCulture, $"point\t{name}\t{screen.X}\t{screen.Y}"));
+
+    public void Value(string name, float value) =>
+        Lines.Add(string.Create(CultureInfo.InvariantCulture, $"value\t{name}\t{value}"));
+}
