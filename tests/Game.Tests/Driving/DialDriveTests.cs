@@ -40,6 +40,7 @@ public class DialDriveTests
         Assert.Equal(start, d.Train.Transform.Position);
         Assert.False(d.Controls.EngineSound!.IsPlaying);
         Assert.True(d.Shown("MainPagePanel") && d.Shown("LeverCamera"));
+        Assert.Empty(d.H.Logged(LogLevel.Warning).Concat(d.H.Logged(LogLevel.Error)));
 
         d.DragDialTo(30f);
         float t0 = d.Track.Time;

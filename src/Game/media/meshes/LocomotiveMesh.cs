@@ -19,8 +19,8 @@ public static class LocomotiveMesh
         public const float RodSide = 7.0f;
         public static readonly Vector3 ChimneyTop = new(0f, 21.4f, 17f);
         public static readonly Vector3 Driver = new(3.6f, 7f, -12.5f);
-        public static readonly Vector3 CabEye = new(0f, 18.4f, -13f);
-        public static readonly Vector3 Whistle = new(2.6f, 22.3f, -6.4f);
+        public static readonly Vector3 CabEye = new(3.6f, 18.6f, -12.5f);
+        public static readonly Vector3 Whistle = new(2.6f, 23.8f, -6.4f);
         public const float CabFloor = 7f;
     }
 
@@ -64,7 +64,7 @@ public static class LocomotiveMesh
 
     static void Cab(MeshBuilder b)
     {
-        const float front = -5.2f, back = -19.5f, floor = Parts.CabFloor, waist = 12.6f, top = 20.4f;
+        const float front = -5.2f, back = -19.5f, floor = Parts.CabFloor, waist = 12.6f, top = 21.8f;
         float mid = (front + back) / 2f, len = front - back;
         foreach (float side in new[] { -1f, 1f })
         {

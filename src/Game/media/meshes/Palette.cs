@@ -47,8 +47,8 @@ public static class Palette
     public static readonly Color Door = C("#9C5B34");
     public static readonly Color White = C("#FFFFFF");
 
-    public static readonly Color Platform = C("#E7DDCB");
-    public static readonly Color PlatformSide = C("#C9B89C");
+    public static readonly Color Platform = C("#D8C3A0");
+    public static readonly Color PlatformSide = C("#B89E7C");
     public static readonly Color PlatformEdge = C("#FFD23F");
     public static readonly Color Post = C("#5A6B8C");
 

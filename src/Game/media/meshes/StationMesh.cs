@@ -19,7 +19,10 @@ public static class StationMesh
         float hx = size.X / 2f, hz = size.Y / 2f;
         Shapes.Box(b, new Vector3(0, -height / 2f - 0.3f, 0), new Vector3(size.X, height - 0.6f, size.Y), Palette.PlatformSide);
         Shapes.Box(b, new Vector3(0, -0.45f, 0), new Vector3(size.X + 0.4f, 0.9f, size.Y + 0.4f), Palette.Platform);
-        Shapes.Box(b, new Vector3(0, 0.01f, -hz + 1f), new Vector3(size.X + 0.4f, 0.04f, 1.6f), Palette.PlatformEdge);
+        Shapes.Box(b, new Vector3(0, 0.01f, -hz + 0.9f), new Vector3(size.X + 0.4f, 0.04f, 1.1f), Palette.PlatformEdge);
+        // Paving: light seams across the platform.
+        for (float x = -hx + 4f; x < hx; x += 4f)
+            Shapes.Box(b, new Vector3(x, 0.01f, 0.8f), new Vector3(0.25f, 0.04f, size.Y - 2.8f), Color.Lerp(Palette.Platform, Palette.White, 0.35f));
         for (float x = -hx + 3f; x < hx - 1f; x += 8f)
             Shapes.Box(b, new Vector3(x, -height / 2f, -hz - 0.15f), new Vector3(3.2f, height - 1.2f, 0.25f), Color.Lerp(Palette.PlatformSide, Palette.White, 0.25f));
 

@@ -73,9 +73,11 @@ static class DrivingCameras
             cam.Transform.Position = s.CameraStartPosition;
             cam.Transform.EulerAngles = s.CameraStartAngles;
             var view = View(cam, fieldOfView: 55f, depth: 2f);
+            // The luggage cameras look down from 70 high: every spot on their platforms lies within reach.
             if (s.Luggage) cam.AddComponent<dragrigidbody>(d =>
             {
                 d.cam2 = view;
+                d.maxDistance = 160f;
                 d.Enabled = false;
             });
             cam.SetActive(false);

@@ -23,7 +23,7 @@ static class DrivingCanvas
     static readonly Vector2 BottomRight = new(1f, 0f);
     static readonly Vector2 TopLeft = new(0f, 1f);
 
-    public static CanvasParts Build(speed controls)
+    public static CanvasParts Build(speed controls, Camera levercam)
     {
         var canvasObject = new GameObject("Canvas");
         var canvas = canvasObject.AddComponent<Canvas>(c =>
@@ -48,6 +48,7 @@ static class DrivingCanvas
 
         var stop = Button(panel, "StopBtn", BottomRight, 208f, new Vector2(-372f, 36f), DrivingPictures.Stop, controls.StopBtn_Pressed);
         stop.AddComponent<ButtonPulse>();
+        stop.AddComponent<BesideViewport>(b => b.view = levercam);
         stop.SetActive(false);
 
         panel.GameObject.SetActive(false);

@@ -63,7 +63,7 @@ public static class DrivingScene
         // Built after the controls, so that each frame the controls hide a dead dial before its lever could turn the arrow.
         (controls.levercam, controls.SpeedArrow) = DrivingDial.Build();
 
-        var canvas = DrivingCanvas.Build(controls);
+        var canvas = DrivingCanvas.Build(controls, controls.levercam);
         controls.MainPagePanel = canvas.MainPagePanel;
         controls.StopBtn = canvas.StopBtn;
         controls.WhistleIdleBtn = canvas.WhistleIdleBtn;

@@ -11,7 +11,7 @@ static class DrivingStations
 
     /// <summary>Where each canopy stands along its platform (from the platform's middle, along the train's way),
     /// away from the doors and the luggage, and out of the station camera's line of sight.</summary>
-    static readonly (float From, float To)[] Canopies = [(-48f, -26f), (26f, 48f), (24f, 44f), (-40f, -18f)];
+    static readonly (float From, float To)[] Canopies = [(26f, 46f), (26f, 48f), (26f, 44f), (-40f, -18f)];
 
     public static void Build()
     {

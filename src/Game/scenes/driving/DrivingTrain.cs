@@ -123,10 +123,10 @@ static class DrivingTrain
         {
             p.StartSize = 12f;
             p.EndSize = null;
-            p.StartColor = Color.FromHex("#F4F6FA");
+            p.StartColor = Color.FromHex("#F4F6FA").WithAlpha(0.7f);
             p.EndColor = Color.FromHex("#DDE3EC").WithAlpha(0f);
-            p.StartSpeed = 9f;
-            p.StartLifetime = 2.6f;
+            p.StartSpeed = 13f;
+            p.StartLifetime = 2.2f;
             p.EmissionRate = 5f;
             p.ConeAngle = 14f;
             p.Gravity = new Vector3(0f, 2.5f, 0f);

@@ -39,13 +39,22 @@ static class DrivingWorld
 
     public static void Build()
     {
-        RenderSettings.Ambient = new Color(0.56f, 0.56f, 0.6f);
+        // A warm sun from the south-east and a soft, cool sky light from the north-west, so that the
+        // station cameras on either side of the track see the train's flank lit.
+        RenderSettings.Ambient = new Color(0.44f, 0.45f, 0.5f);
         var sun = new GameObject("Sun");
         sun.Transform.Rotation = Rotation.Euler(52f, -35f, 0f);
         sun.AddComponent<Light>(l =>
         {
-            l.Color = Color.FromHex("#FFF4E0");
-            l.Intensity = 1f;
+            l.Color = Color.FromHex("#FFF1D6");
+            l.Intensity = 0.78f;
+        });
+        var sky = new GameObject("SkyLight");
+        sky.Transform.Rotation = Rotation.Euler(30f, 160f, 0f);
+        sky.AddComponent<Light>(l =>
+        {
+            l.Color = Color.FromHex("#DDE8FF");
+            l.Intensity = 0.32f;
         });
 
         var world = new GameObject("World").Transform;

@@ -28,7 +28,4 @@ public static class TrainLayout
 
     /// <summary>The doors on the carriage's left side, ahead of and behind its centre.</summary>
     public const float DoorOffset = 3.25f;
-
-    /// <summary>The height the luggage is carried at; the wagon's walls stay below it.</summary>
-    public const float DragHeight = 20f;
 }
