@@ -21,6 +21,12 @@ public static class WindowProgram
         using var host = new RaylibHost(runtime, new RaylibHostOptions { Sound = false, TargetFps = 0, FixedFrameTime = 1f / 30f });
         if (!host.Open()) return 3;
         var report = new Report(host);
+        if (WindowFlows.All.TryGetValue(args[0], out var flow))
+        {
+            flow(runtime, report, args[1]);
+            File.WriteAllLines(args[2], report.Lines);
+            return 0;
+        }
         if (!WindowScenes.All.TryGetValue(args[0], out var scene))
         {
             Console.Error.WriteLine("no scene " + args[0]);

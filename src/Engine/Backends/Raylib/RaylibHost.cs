@@ -76,6 +76,7 @@ public sealed class RaylibHost : IDisposable
         runtime.Painter = painter;
         runtime.InputSource = new RaylibInput();
         runtime.GetSystem<RenderSystem>().Renderer = renderer;
+        runtime.HoldSceneLoads = true;
         if (options.Sound) runtime.GetSystem<AudioSystem>().Device = RaylibAudioDevice.TryCreate(runtime.Log);
         return true;
     }
@@ -117,6 +118,7 @@ public sealed class RaylibHost : IDisposable
         if (screenshotPath is not null) Screenshot(screenshotPath);
         RL.EndDrawing();
         Frames++;
+        runtime.LoadPendingScene(); // after the frame is on screen, so a loading picture shows while the scene builds
     }
 
     void Screenshot(string path)
@@ -157,6 +159,7 @@ public sealed class RaylibHost : IDisposable
         scene.Renderer = null;
         if (options.Sound) runtime.GetSystem<AudioSystem>().Device = null;
         runtime.Painter = previousPainter ?? new NullPainter();
+        runtime.HoldSceneLoads = false;
         if (previousInput is not null) runtime.InputSource = previousInput;
         renderer?.Release();
         gpu?.Dispose();
