@@ -6,6 +6,7 @@ public static class Suites
     static readonly Dictionary<string, Action> All = new(StringComparer.Ordinal)
     {
         ["frame"] = FrameBench.Run,
+        ["startup"] = StartupBench.Run,
         ["physics"] = PhysicsBench.Run,
         ["animation"] = AnimationBench.Run,
         ["audio"] = AudioBench.Run,

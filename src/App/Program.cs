@@ -7,6 +7,9 @@ namespace LittleLoco.App;
 
 public static class Program
 {
+    /// <summary>Printed by --report-first-frame once the first frame is on screen.</summary>
+    public const string FirstFrameMarker = "first-frame-drawn";
+
     public static int Main(string[] args)
     {
         var settings = CommandLine.Defaults();
@@ -25,6 +28,7 @@ public static class Program
 
         using var runtime = new Runtime(settings, new ScriptedInput());
         GameScenes.Register(runtime.Scenes);
+        TitleScene.MakeAhead(); // while the window opens
         // The window opens first, so the first scene measures its texts with the real fonts.
         using var window = new RaylibHost(runtime);
         if (!window.Open())
@@ -40,6 +44,12 @@ public static class Program
             return 0;
         }
         StartScene(runtime, settings.StartScene);
+        if (settings.ReportFirstFrame)
+        {
+            window.Frame();
+            Console.WriteLine(FirstFrameMarker);
+            return 0;
+        }
         return window.Run();
     }
 

@@ -18,6 +18,7 @@ public static class WindowScenes
     {
         ["views"] = Views,
         ["languages"] = Languages,
+        ["presentation"] = PresentationScene.Build,
     };
 
     static Camera MakeCamera(string name, Vector3 position, Action<Camera> setup)
@@ -27,7 +28,7 @@ public static class WindowScenes
         return go.AddComponent(setup);
     }
 
-    static GameObject Box(string name, Vector3 position, Vector3 size, Color color, int layer = 0, bool unlit = true)
+    internal static GameObject Box(string name, Vector3 position, Vector3 size, Color color, int layer = 0, bool unlit = true)
     {
         var go = new GameObject(name) { Layer = layer };
         go.Transform.Position = position;
@@ -40,11 +41,10 @@ public static class WindowScenes
     }
 
     /// <summary>
-    /// Two perspective cameras side by side and an orthographic one in the top right corner over them,
-    /// coloured boxes, a lit sphere, a textured box with a texture offset, a sprite, particles, a 3D label,
-    /// a screen picture and a painted button.
+    /// Two perspective cameras side by side, looking at x = 0 and x = 100 from 10 in front, and an orthographic
+    /// one in the top right corner drawn over them that sees only layer 9, around x = 500.
     /// </summary>
-    static void Views(Report report)
+    internal static (Camera Left, Camera Right, Camera Corner) ThreeViews()
     {
         var left = MakeCamera("left", new Vector3(0, 0, -10), c => { c.Rect = new Rect(0, 0, 0.5f, 1); c.BackgroundColor = LeftSky; c.Tag = "MainCamera"; });
         var right = MakeCamera("right", new Vector3(100, 0, -10), c => { c.Rect = new Rect(0.5f, 0, 0.5f, 1); c.BackgroundColor = RightSky; });
@@ -57,8 +57,28 @@ public static class WindowScenes
             c.BackgroundColor = CornerSky;
             c.CullingMask = 1 << 9;
         });
-        left.CullingMask = ~(1 << 9);
-        right.CullingMask = ~(1 << 9);
+        left.CullingMask = right.CullingMask = ~(1 << 9);
+        return (left, right, corner);
+    }
+
+    /// <summary>
+    /// Two perspective cameras side by side and an orthographic one in the top right corner over them,
+    /// coloured boxes, a lit sphere, a textured box with a texture offset, a sprite, particles, a 3D label,
+    /// a screen picture and a painted button.
+    /// </summary>
+    static void Views(Report report)
+    {
+        var (left, right, corner) = ThreeViews();
+        // Draws over the left view after clearing only depth: its box behind the red one still shows.
+        var over = MakeCamera("over", new Vector3(0, 0, -10), c =>
+        {
+            c.Rect = new Rect(0, 0, 0.5f, 1);
+            c.Depth = 2;
+            c.ClearFlags = CameraClearFlags.DepthOnly;
+            c.CullingMask = 1 << 10;
+        });
+        left.CullingMask = ~(1 << 9 | 1 << 10);
+        right.CullingMask = ~(1 << 9 | 1 << 10);
 
         new GameObject("sun").AddComponent<Light>(l => l.Color = Color.White).Transform.Rotation = Rotation.Euler(0, 90, 0); // shines toward +x
         RenderSettings.Ambient = new Color(0.2f, 0.2f, 0.2f);
@@ -68,6 +88,7 @@ public static class WindowScenes
         var yellow = Box("yellow", new Vector3(0, 3, 0), Vector3.One, Color.Yellow);
         var green = Box("green", new Vector3(100, 0, 0), new Vector3(2, 2, 2), Color.Green);
         var magenta = Box("magenta", new Vector3(500, 0, 0), new Vector3(1, 1, 1), Magenta, layer: 9);
+        var behind = Box("behind", new Vector3(-0.4f, -0.4f, 5), new Vector3(0.8f, 0.8f, 0.8f), Cyan, layer: 10);
         var hidden = Box("hidden", new Vector3(500, 0, 0), new Vector3(3, 3, 3), Color.Red, layer: 9);
         hidden.Transform.Position = new Vector3(0, -3, 0); // on layer 9 in the left view: the left camera must not draw it
 
@@ -120,6 +141,7 @@ public static class WindowScenes
             report.Point("red", left.WorldToScreenPoint(red.Transform.Position));
             report.Point("red.edge", left.WorldToScreenPoint(new Vector3(0.9f, 0.9f, -1)));
             report.Point("red.outside", left.WorldToScreenPoint(new Vector3(1.2f, 0, -1)));
+            report.Point("behind", over.WorldToScreenPoint(behind.Transform.Position - new Vector3(0, 0, 0.4f)));
             report.Point("blue", left.WorldToScreenPoint(blue.Transform.Position));
             report.Point("yellow", left.WorldToScreenPoint(yellow.Transform.Position));
             report.Point("hidden", left.WorldToScreenPoint(new Vector3(0, -2.2f, 0)));

@@ -106,8 +106,21 @@ public sealed partial class Runtime : IDisposable
         QueueDueDelayedDestroys();
         ProcessDestroys();
         for (int i = 0; i < systems.Count; i++) RunSystemPhase(systems[i], Phase.EndFrame);
-        Scenes.ProcessPendingLoad();
+        if (!HoldSceneLoads) Scenes.ProcessPendingLoad();
         Clock.EndFrame();
+    }
+
+    /// <summary>
+    /// Leave a scene load asked for during a frame to <see cref="LoadPendingScene"/> instead of the frame's end:
+    /// a window presents the frame first, so what it shows (a loading picture) stays up while the scene builds.
+    /// </summary>
+    public bool HoldSceneLoads { get; set; }
+
+    /// <summary>Loads the scene asked for, if any (see <see cref="HoldSceneLoads"/>).</summary>
+    public void LoadPendingScene()
+    {
+        current = this;
+        Scenes.ProcessPendingLoad();
     }
 
     void RunPhysicsSteps()

@@ -36,6 +36,9 @@ public sealed class AppSettings
 
     public string? LogPath { get; set; }
 
+    /// <summary>Print a line once the first frame is drawn, then quit (start-up timing).</summary>
+    public bool ReportFirstFrame { get; set; }
+
     public bool EchoLogToConsole { get; set; } = true;
 
     public static string DefaultDataPath()

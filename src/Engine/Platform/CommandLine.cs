@@ -24,6 +24,7 @@ public static class CommandLine
           --seed N              seed the random source (repeatable runs)
           --offline             report no network
           --development         report a development build
+          --report-first-frame  print a line once the first frame is drawn, then quit (start-up timing)
           --help                show this text
         """;
 
@@ -87,6 +88,7 @@ public static class CommandLine
                         break;
                     case "--offline": settings.Reachability = NetworkReachability.NotReachable; break;
                     case "--development": settings.IsDevelopmentBuild = true; break;
+                    case "--report-first-frame": settings.ReportFirstFrame = true; break;
                     default: throw new FormatException($"Unknown option '{a}'.");
                 }
             }

@@ -30,6 +30,11 @@ public abstract class TextGraphic : Graphic
     /// <summary>Bold for the whole label (drawn with a slight double stroke).</summary>
     public bool Bold { get; set; }
 
+    /// <summary>A rim drawn round every letter, <see cref="OutlineWidth"/> canvas units wide; clear for none.</summary>
+    public Color OutlineColor { get; set; } = Color.Clear;
+
+    public float OutlineWidth { get; set; } = 2f;
+
     public bool BestFit { get; set; }
     public float MinFontSize { get; set; } = 10f;
     public float MaxFontSize { get; set; } = 40f;
@@ -112,6 +117,7 @@ public abstract class TextGraphic : Graphic
             }
             if (color.A <= 0f || f.Text.Length == 0) continue;
             var at = new Vector2(target.X + f.X, target.Y + f.Y);
+            if (OutlineColor.A > 0f) DrawOutline(painter, f.Text, at, OutlineWidth * pixelsPerUnit, Bold || run.Bold ? boldShift : 0f, alpha);
             painter.DrawText(f.Text, at, fittedSize, color);
             if (Bold || run.Bold) painter.DrawText(f.Text, at + new Vector2(boldShift, 0f), fittedSize, color);
             if (run.Underline)
@@ -119,6 +125,20 @@ public abstract class TextGraphic : Graphic
                 float thickness = MathF.Max(1f, fittedSize / 14f);
                 painter.FillRect(new Rect(at.X, at.Y + f.Height - thickness * 1.5f, f.Width, thickness), color);
             }
+        }
+    }
+
+    // The letters drawn eight times round their place, under the letters themselves.
+    void DrawOutline(IPainter2D painter, string text, Vector2 at, float width, float boldShift, float alpha)
+    {
+        var color = OutlineColor * Tint;
+        color = color with { A = color.A * alpha };
+        for (int k = 0; k < 8; k++)
+        {
+            float angle = k * MathF.PI / 4f;
+            var offset = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * width;
+            if (offset.X > 0f) offset.X += boldShift; // round the bold copy's right edge as well
+            painter.DrawText(text, at + offset, fittedSize, color);
         }
     }
 

@@ -9,35 +9,45 @@ namespace LittleLoco.Game.Media;
 /// </summary>
 static class ButtonArt
 {
+    /// <summary>The title's panels and their answer buttons.</summary>
+    public const int PanelWidth = 780, PanelHeight = 480, PillWidth = 220, PillHeight = 96;
+
     public static readonly Color Navy = Color.FromHex("#233065");
     public static readonly Color Green = Color.FromHex("#4DB848");
     public static readonly Color Blue = Color.FromHex("#2E9BDA");
     public static readonly Color Orange = Color.FromHex("#F7931E");
     public static readonly Color Cream = Color.FromHex("#FFFBEA");
 
-    static Texture? play, info;
-    static readonly Dictionary<(int, int, Color), Texture> Pills = new();
-    static readonly Dictionary<(int, int), Texture> Panels = new();
+    // Painted once each, on first use or ahead on other threads (TitleMedia.MakeAhead).
+    static readonly Lazy<Texture> PlayArt = new(() => Round(256, Green, PlaySymbol));
+    static readonly Lazy<Texture> InfoArt = new(() => Round(160, Blue, InfoSymbol));
+    static readonly MadeOnce<(int Width, int Height, Color Color), Texture> Pills = new(k => PaintPill(k.Width, k.Height, k.Color));
+    static readonly MadeOnce<(int Width, int Height), Texture> Panels = new(k => PaintPanel(k.Width, k.Height));
 
-    public static Texture Play => play ??= Round(256, Green, (t, c, r) =>
+    public static Texture Play => PlayArt.Value;
+
+    public static Texture Info => InfoArt.Value;
+
+    static void PlaySymbol(Texture t, Vector2 c, float r)
     {
         // A plump, rounded triangle pointing right, a little right of centre so it looks centred.
         var a = c + new Vector2(-0.32f, -0.42f) * r;
         var b = c + new Vector2(-0.32f, 0.42f) * r;
         var tip = c + new Vector2(0.48f, 0f) * r;
         Raster.Fill(t, p => Raster.Triangle(p, a, b, tip) - 0.08f * r, Color.White);
-    });
+    }
 
-    public static Texture Info => info ??= Round(160, Blue, (t, c, r) =>
+    static void InfoSymbol(Texture t, Vector2 c, float r)
     {
         Raster.Fill(t, p => Raster.Segment(p, c + new Vector2(0, -0.05f * r), c + new Vector2(0, 0.45f * r), 0.13f * r), Color.White);
         Raster.Fill(t, p => Raster.Circle(p, c + new Vector2(0, -0.42f * r), 0.15f * r), Color.White);
-    });
+    }
 
     /// <summary>A pill-shaped button face of that size and colour, for a label drawn over it.</summary>
-    public static Texture Pill(int width, int height, Color color)
+    public static Texture Pill(int width, int height, Color color) => Pills[(width, height, color)];
+
+    static Texture PaintPill(int width, int height, Color color)
     {
-        if (Pills.TryGetValue((width, height, color), out var made)) return made;
         var t = new Texture(width, height, new byte[width * height * 4]);
         var c = new Vector2(width / 2f, height / 2f - 3f);
         var half = new Vector2(width / 2f - 8f, height / 2f - 10f);
@@ -49,14 +59,14 @@ static class ButtonArt
         var shine = new Vector2(half.X - 24, (half.Y - 9) * 0.35f);
         Raster.Fill(t, p => Raster.RoundedBox(p, c - new Vector2(0, half.Y * 0.42f), shine, shine.Y), Color.White.WithAlpha(0.25f));
         t.Name = "Pill";
-        Pills[(width, height, color)] = t;
         return t;
     }
 
     /// <summary>A cream panel with a navy frame and an orange inner line, of exactly that size (so its corners keep round).</summary>
-    public static Texture Panel(int width, int height)
+    public static Texture Panel(int width, int height) => Panels[(width, height)];
+
+    static Texture PaintPanel(int width, int height)
     {
-        if (Panels.TryGetValue((width, height), out var made)) return made;
         var t = new Texture(width, height, new byte[width * height * 4]);
         var c = new Vector2(width / 2f, height / 2f - 4f);
         var half = new Vector2(width / 2f - 10f, height / 2f - 14f);
@@ -66,12 +76,11 @@ static class ButtonArt
         Raster.Fill(t, p => Raster.RoundedBox(p, c, half - new Vector2(5), radius - 5), Cream);
         Raster.Fill(t, p => MathF.Abs(Raster.RoundedBox(p, c, half - new Vector2(16), radius - 16)) - 2.5f, Orange.WithAlpha(0.8f));
         t.Name = "Panel";
-        Panels[(width, height)] = t;
         return t;
     }
 
     /// <summary>A round glossy button with its symbol painted by <paramref name="symbol"/> (texture, centre, face radius).</summary>
-    static Texture Round(int size, Color face, Action<Texture, Vector2, float> symbol)
+    public static Texture Round(int size, Color face, Action<Texture, Vector2, float> symbol)
     {
         var t = new Texture(size, size, new byte[size * size * 4]);
         float outer = size / 2f - size * 0.06f;

@@ -16,9 +16,10 @@ static class LoadingPicture
     /// <summary>Where the loading line sits, as a fraction of the height from the top.</summary>
     public const float TextBandCentre = 0.6f;
 
-    static Texture? made;
+    static readonly Lazy<Texture> Made = new(Paint);
 
-    public static Texture Texture => made ??= Paint();
+    /// <summary>The picture; painted on first use (or ahead, on another thread, by <see cref="TitleMedia.MakeAhead"/>).</summary>
+    public static Texture Texture => Made.Value;
 
     static Texture Paint()
     {

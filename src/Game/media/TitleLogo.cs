@@ -19,7 +19,7 @@ static class TitleLogo
     const float Spacing = 2f * (Stroke + WhiteRim) + 0.02f; // fills never touch; the rims may
     const string Text = "Little Loco";
 
-    static Texture? made;
+    static readonly Lazy<Texture> Made = new(Paint);
 
     static readonly Color Navy = Color.FromHex("#233065");
     static readonly Color[] Rainbow =
@@ -28,7 +28,8 @@ static class TitleLogo
         Color.FromHex("#2E9BDA"), Color.FromHex("#9157C8"),
     ];
 
-    public static Texture Texture => made ??= Paint();
+    /// <summary>The logo; painted on first use (or ahead, on another thread, by <see cref="TitleMedia.MakeAhead"/>).</summary>
+    public static Texture Texture => Made.Value;
 
     // A letter's strokes in em units, y up, baseline at 0, from x = 0: a line, an arc or a dot.
     readonly record struct Stroke2(Vector2 A, Vector2 B, float ArcRadius = 0f, float ArcFrom = 0f, float ArcTo = 0f, float DotRadius = 0f);

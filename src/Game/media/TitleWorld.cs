@@ -20,8 +20,8 @@ static class TitleWorld
     const float HillHeight = 5.5f;
     const float WorldRadius = 160f;
 
-    public static readonly Color Grass = Color.FromHex("#6CC04A");
-    static readonly Color GrassLight = Color.FromHex("#A6D86E");
+    public static readonly Color Grass = Color.FromHex("#62B443");
+    static readonly Color GrassLight = Color.FromHex("#93CC5C");
     static readonly Color GrassDark = Color.FromHex("#4DA53C");
     static readonly Color Ballast = Color.FromHex("#C9A979");
     static readonly Color Wood = Color.FromHex("#8A5A3B");
@@ -46,7 +46,20 @@ static class TitleWorld
         return h;
     }
 
-    public static Mesh Ground()
+    static readonly Lazy<Mesh> GroundMesh = new(MakeGround), TrackMesh = new(MakeTrack), TreesMesh = new(MakeTrees),
+        PondMesh = new(MakePond), CloudMesh = new(MakeCloud);
+
+    // Made once per run (ahead on a worker thread, or on first use) and shared by every title scene.
+    public static Mesh Ground => GroundMesh.Value;
+    public static Mesh Track => TrackMesh.Value;
+    public static Mesh Trees => TreesMesh.Value;
+    public static Mesh Pond => PondMesh.Value;
+    public static Mesh Cloud => CloudMesh.Value;
+
+    /// <summary>Where the pond lies, outside the track.</summary>
+    public static Vector3 PondCentre => OnGround(25f, 3.75f) + new Vector3(0, 0.03f, 0);
+
+    static Mesh MakeGround()
     {
         var b = new MeshBuilder();
         const int segments = 96;
@@ -106,7 +119,7 @@ static class TitleWorld
     }
 
     /// <summary>The loop of track: a ballast bed, sleepers and two rails, on the flat meadow.</summary>
-    public static Mesh Track()
+    static Mesh MakeTrack()
     {
         var b = new MeshBuilder();
         var circle = Circle(TrackRadius, 0.02f, 96);
@@ -127,7 +140,7 @@ static class TitleWorld
     }
 
     /// <summary>Round trees, fir trees and flowers at fixed places, all in one mesh.</summary>
-    public static Mesh Trees()
+    static Mesh MakeTrees()
     {
         var b = new MeshBuilder();
         var rng = new Random(7);
@@ -160,9 +173,8 @@ static class TitleWorld
     }
 
     /// <summary>A small blue pond with a sandy rim, outside the track.</summary>
-    public static Mesh Pond(out Vector3 centre)
+    static Mesh MakePond()
     {
-        centre = OnGround(25f, 3.75f) + new Vector3(0, 0.03f, 0);
         var b = new MeshBuilder();
         b.AddMesh(Primitives.Cylinder(3.6f, 0.06f, 32, Ballast), Matrix4x4.CreateScale(1.4f, 1f, 1f));
         b.AddMesh(Primitives.Cylinder(3.1f, 0.08f, 32, Color.FromHex("#4FB3E8")), Matrix4x4.CreateScale(1.4f, 1f, 1f) * Matrix4x4.CreateTranslation(0, 0.02f, 0));
@@ -170,12 +182,18 @@ static class TitleWorld
     }
 
     /// <summary>A puffy cloud of white spheres, about 8 units long.</summary>
-    public static Mesh Cloud()
+    static Mesh MakeCloud()
     {
         var b = new MeshBuilder();
         (float X, float Y, float Z, float R)[] puffs = [(-2.6f, 0, 0, 1.6f), (-0.8f, 0.7f, 0.2f, 2.1f), (1.2f, 0.4f, -0.2f, 1.9f), (2.9f, 0, 0, 1.4f), (0.2f, -0.3f, 0.8f, 1.6f)];
         foreach (var (x, y, z, r) in puffs) b.AddMesh(Primitives.Sphere(r, 14, 10, Color.White), Matrix4x4.CreateTranslation(x, y, z));
-        return b.ToMesh("TitleCloud");
+        var mesh = b.ToMesh("TitleCloud");
+        // Drawn unlit: white on top, a soft sky blue underneath.
+        var colors = new Color[mesh.VertexCount];
+        for (int i = 0; i < colors.Length; i++)
+            colors[i] = Color.Lerp(Color.FromHex("#D2E6F5"), Color.White, MathX.InverseLerp(-1.5f, 1.5f, mesh.Vertices[i].Y));
+        mesh.Colors = colors;
+        return mesh;
     }
 
     /// <summary>A point on the circle of that radius at angle <paramref name="phi"/> (radians from +z toward +x).</summary>

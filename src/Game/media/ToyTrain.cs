@@ -22,6 +22,9 @@ static class ToyTrain
     public static readonly (float Z, float Radius)[] EngineAxles = [(1.35f, 0.45f), (0.3f, 0.45f), (-1.25f, 0.62f)];
 
     public static readonly float[] CarriageAxles = [1.1f, -1.1f];
+
+    /// <summary>The carriages behind the engine, front to back.</summary>
+    public static readonly Color[] CarriageColours = [Color.FromHex("#FBC814"), Color.FromHex("#2E9BDA"), Color.FromHex("#4DB848")];
     public const float CarriageWheelRadius = 0.42f;
 
     static Matrix4x4 At(float x, float y, float z) => Matrix4x4.CreateTranslation(x, y, z);
@@ -30,7 +33,19 @@ static class ToyTrain
     static readonly Matrix4x4 AlongZ = Matrix4x4.CreateRotationX(MathF.PI / 2f);
     static readonly Matrix4x4 AlongX = Matrix4x4.CreateRotationZ(MathF.PI / 2f);
 
-    public static Mesh Engine()
+    static readonly Lazy<Mesh> EngineMesh = new(MakeEngine);
+    static readonly MadeOnce<Color, Mesh> Carriages = new(MakeCarriage);
+    static readonly MadeOnce<float, Mesh> WheelPairs = new(MakeWheelPair);
+
+    // Made once per run and shared by every title scene.
+    public static Mesh Engine => EngineMesh.Value;
+
+    public static Mesh Carriage(Color body) => Carriages[body];
+
+    /// <summary>Two wheels on an axle along x, centred at the axle; 1.7 apart.</summary>
+    public static Mesh WheelPair(float radius) => WheelPairs[radius];
+
+    static Mesh MakeEngine()
     {
         var b = new MeshBuilder();
         b.AddBox(new Vector3(0, 0.8f, 0), new Vector3(1.6f, 0.35f, EngineLength), Navy);                 // frame
@@ -49,7 +64,7 @@ static class ToyTrain
         return b.ToMesh("ToyEngine");
     }
 
-    public static Mesh Carriage(Color body)
+    static Mesh MakeCarriage(Color body)
     {
         var b = new MeshBuilder();
         b.AddBox(new Vector3(0, 0.72f, 0), new Vector3(1.6f, 0.3f, CarriageLength), Navy);
@@ -61,8 +76,7 @@ static class ToyTrain
         return b.ToMesh("ToyCarriage");
     }
 
-    /// <summary>Two wheels on an axle along x, centred at the axle; 1.7 apart.</summary>
-    public static Mesh WheelPair(float radius)
+    static Mesh MakeWheelPair(float radius)
     {
         var b = new MeshBuilder();
         foreach (float x in new[] { -0.86f, 0.86f })

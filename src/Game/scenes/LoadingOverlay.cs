@@ -19,7 +19,7 @@ public static class LoadingOverlay
         go.AddComponent<LoadingScreen>(o =>
         {
             o.texture = LoadingPicture.Texture;
-            o.myStyle = new GuiStyle { FontSize = 40f, TextColor = Color.FromHex("#233065"), Alignment = TextAlign.MiddleCenter, Bold = true };
+            o.myStyle = new GuiStyle { FontSize = 48f, TextColor = Color.FromHex("#233065"), Alignment = TextAlign.MiddleCenter, Bold = true };
         });
         return LoadingScreen.instance!;
     }

@@ -17,17 +17,16 @@ static class TitleDiorama
 
     public static void Build()
     {
-        RenderSettings.Ambient = new Color(0.55f, 0.58f, 0.66f);
+        RenderSettings.Ambient = new Color(0.46f, 0.48f, 0.56f);
         var sun = new GameObject("Sun");
         sun.Transform.Rotation = Rotation.Euler(48f, -35f, 0f);
-        sun.AddComponent<Light>(l => { l.Color = new Color(1f, 0.96f, 0.86f); l.Intensity = 0.95f; });
+        sun.AddComponent<Light>(l => { l.Color = new Color(1f, 0.96f, 0.86f); l.Intensity = 0.8f; });
 
         var world = new GameObject("TitleWorld");
-        Scenery(world.Transform, "Ground", TitleWorld.Ground());
-        Scenery(world.Transform, "Track", TitleWorld.Track());
-        Scenery(world.Transform, "Trees", TitleWorld.Trees());
-        var pond = TitleWorld.Pond(out var pondCentre);
-        Scenery(world.Transform, "Pond", pond).Transform.Position = pondCentre;
+        Scenery(world.Transform, "Ground", TitleWorld.Ground);
+        Scenery(world.Transform, "Track", TitleWorld.Track);
+        Scenery(world.Transform, "Trees", TitleWorld.Trees);
+        Scenery(world.Transform, "Pond", TitleWorld.Pond).Transform.Position = TitleWorld.PondCentre;
         Clouds();
         Train();
 
@@ -56,9 +55,9 @@ static class TitleDiorama
     {
         var clouds = new GameObject("Clouds");
         clouds.AddComponent<TitleDrift>();
-        var mesh = TitleWorld.Cloud();
-        var white = new Material(Color.White) { Unlit = false };
-        (float Phi, float R, float Y, float Size)[] places = [(0.2f, 55, 30, 1.4f), (1.3f, 70, 36, 1.8f), (2.4f, 48, 27, 1.1f), (3.3f, 66, 33, 1.6f), (4.4f, 52, 29, 1.3f), (5.4f, 74, 38, 2f)];
+        var mesh = TitleWorld.Cloud;
+        var white = new Material(Color.White) { Unlit = true };
+        (float Phi, float R, float Y, float Size)[] places = [(0.2f, 85, 19, 1.6f), (1.3f, 95, 24, 2f), (2.4f, 80, 17, 1.4f), (3.3f, 92, 22, 1.8f), (4.4f, 84, 20, 1.5f), (5.4f, 98, 26, 2.2f)];
         foreach (var (phi, r, y, size) in places)
         {
             var cloud = Scenery(clouds.Transform, "Cloud", mesh, white);
@@ -76,7 +75,7 @@ static class TitleDiorama
         var wheels = new List<Transform>();
         var radii = new List<float>();
 
-        var engine = Scenery(train.Transform, "Engine", ToyTrain.Engine());
+        var engine = Scenery(train.Transform, "Engine", ToyTrain.Engine);
         cars.Add(engine.Transform);
         behind.Add(0f);
         foreach (var (z, radius) in ToyTrain.EngineAxles) Axle(engine.Transform, z, radius, wheels, radii);
@@ -95,7 +94,7 @@ static class TitleDiorama
             p.MaxParticles = 40;
         });
 
-        Color[] bodies = [Color.FromHex("#FBC814"), Color.FromHex("#2E9BDA"), Color.FromHex("#4DB848")];
+        var bodies = ToyTrain.CarriageColours;
         float gap = ToyTrain.EngineLength / 2f + ToyTrain.CarriageLength / 2f + 0.5f;
         for (int i = 0; i < bodies.Length; i++)
         {

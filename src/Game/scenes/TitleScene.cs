@@ -1,5 +1,6 @@
 using LittleLoco.Engine;
 using LittleLoco.Game.Flow;
+using LittleLoco.Game.Media;
 
 namespace LittleLoco.Game.Scenes;
 
@@ -7,6 +8,9 @@ namespace LittleLoco.Game.Scenes;
 public static class TitleScene
 {
     public const string ControllerName = "StartScreen";
+
+    /// <summary>Makes the title's pictures and meshes on worker threads, so that they are ready when the title is first built.</summary>
+    public static void MakeAhead() => TitleMedia.MakeAhead();
 
     public static void Build()
     {

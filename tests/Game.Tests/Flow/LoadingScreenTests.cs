@@ -106,7 +106,7 @@ public class LoadingLineTests
         var (text, position, size) = painter.Texts[0]; // bold text may be drawn twice, a hair apart
         Assert.All(painter.Texts, t => Assert.Equal(text, t.Text));
         Assert.Equal("Loading... Please Wait...", text);
-        Assert.Equal(80f, size, 3); // 40 on the reference screen, twice as big here
+        Assert.Equal(96f, size, 3); // 48 on the reference screen, twice as big here
         var centre = position + painter.MeasureText(text, size) / 2f;
         Assert.Equal(1024f, centre.X, 4f);
         Assert.Equal(1536f * 0.6f, centre.Y, 1);
@@ -130,7 +130,7 @@ public class LoadingLineTests
         painter.Clear();
         h.Step();
         Assert.NotEmpty(painter.Texts);
-        Assert.All(painter.Texts, t => Assert.Equal(80f, t.Size, 3));
+        Assert.All(painter.Texts, t => Assert.Equal(96f, t.Size, 3));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Numerics;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -35,6 +36,9 @@ public sealed class RaylibHost : IDisposable
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
     public bool IsOpen => open;
+
+    /// <summary>The window's top-left corner on the desktop, in pixels (where desktop pointer coordinates meet the window's).</summary>
+    public Vector2 WindowPosition => open ? RL.GetWindowPosition() : Vector2.Zero;
 
     /// <summary>Frames drawn so far.</summary>
     public int Frames { get; private set; }
@@ -76,6 +80,7 @@ public sealed class RaylibHost : IDisposable
         runtime.Painter = painter;
         runtime.InputSource = new RaylibInput();
         runtime.GetSystem<RenderSystem>().Renderer = renderer;
+        runtime.HoldSceneLoads = true;
         if (options.Sound) runtime.GetSystem<AudioSystem>().Device = RaylibAudioDevice.TryCreate(runtime.Log);
         return true;
     }
@@ -117,6 +122,7 @@ public sealed class RaylibHost : IDisposable
         if (screenshotPath is not null) Screenshot(screenshotPath);
         RL.EndDrawing();
         Frames++;
+        runtime.LoadPendingScene(); // after the frame is on screen, so a loading picture shows while the scene builds
     }
 
     void Screenshot(string path)
@@ -157,6 +163,7 @@ public sealed class RaylibHost : IDisposable
         scene.Renderer = null;
         if (options.Sound) runtime.GetSystem<AudioSystem>().Device = null;
         runtime.Painter = previousPainter ?? new NullPainter();
+        runtime.HoldSceneLoads = false;
         if (previousInput is not null) runtime.InputSource = previousInput;
         renderer?.Release();
         gpu?.Dispose();

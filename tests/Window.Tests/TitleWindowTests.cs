@@ -1,0 +1,40 @@
+using LittleLoco.Engine;
+using LittleLoco.Game.Media;
+
+namespace LittleLoco.Window.Tests;
+
+[Collection(WindowCollection.Name)]
+public class TitleWindowTests(DisplayFixture display)
+{
+    [SkippableFact]
+    public void Play_pressed_on_the_title_shows_the_loading_picture_and_arrives_in_the_driving_scene()
+    {
+        Skip.If(display.Name is null, display.SkipReason);
+        var run = WindowRun.Start(display, "title-play");
+
+        // The title: the sky behind the written title, the red letters, the green play button.
+        Assert.Equal(0f, run.Values["title.missing_glyphs"]);
+        Assert.True(run.Coverage(new Rect(run.Points["logo"].X - 250, run.Points["logo"].Y - 30, 500, 60), Color.FromHex("#8ED3F7")) > 0.2f,
+            "the written title is drawn: " + run.ScreenshotPath);
+        Assert.True(IsGreen(run.At(run.Points["play"] + new System.Numerics.Vector2(0, -45))), "the play button is drawn: " + run.ScreenshotPath);
+
+        // The frame of the press: the loading picture covers the screen, its cream band in the middle.
+        Assert.Equal(1f, run.Values["overlay.picture"]);
+        Assert.Equal(1f, run.Values["overlay.text"]);
+        var overlay = Shot(WindowFlows.ShotBeside(run.ScreenshotPath, "overlay"));
+        var sky = overlay.GetPixel(overlay.Width / 2, 10);
+        Assert.True(WindowRun.Near(sky, LoadingPicture.Texture.GetPixel(LoadingPicture.Width / 2, 8), 0.1f), $"loading picture's sky, got {sky}");
+
+        // The driving scene is built once that frame is on screen.
+        Assert.Equal(1f, run.Values["after_press.scene"]);
+        Assert.Equal(1f, run.Values["scene"]);
+    }
+
+    static bool IsGreen(Color c) => c.G > 0.5f && c.G > c.R + 0.15f && c.G > c.B + 0.15f;
+
+    static Texture Shot(string path)
+    {
+        Assert.True(TextureDecoder.TryDecode(File.ReadAllBytes(path), out var texture, out var error), error);
+        return texture;
+    }
+}
