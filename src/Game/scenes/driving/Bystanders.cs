@@ -1,6 +1,7 @@
 using System.Numerics;
 using LittleLoco.Engine;
 using LittleLoco.Game.Media.Characters;
+using LittleLoco.Game.Media.Scenery;
 using LittleLoco.Game.Passengers;
 
 namespace LittleLoco.Game.Scenes.Driving;
@@ -18,18 +19,26 @@ public static class Bystanders
 
     public static readonly Spot[] Spots =
     [
-        new(4, new Vector3(1000f, 7.0815f, 1411f), 160f, 1),
-        new(10, new Vector3(1084f, 7.0815f, 1409f), 220f, 1),
-        new(1, new Vector3(1838f, 7.0815f, 1409f), 200f, 2),
-        new(8, new Vector3(1790f, 7.0815f, 1411f), 170f, 2),
-        new(2, new Vector3(2046f, 7.272873f, 566f), 330f, 3),
-        new(6, new Vector3(1972f, 7.272873f, 563f), 20f, 3),
-        new(5, new Vector3(1041f, 7.272873f, 558f), 330f, 4),
-        new(11, new Vector3(994f, 7.272873f, 561f), 40f, 4),
+        new(4, new Vector3(1004f, 7.0815f, 1409f), 120f, 1),
+        new(10, new Vector3(1086f, 7.0815f, 1410f), 220f, 1),
+        new(1, new Vector3(1822f, 7.0815f, 1411f), 200f, 2),
+        new(8, new Vector3(1788f, 7.0815f, 1413f), 170f, 2),
+        new(2, new Vector3(2049f, 7.272873f, 582f), 300f, 3),
+        new(6, new Vector3(1975f, 7.272873f, 563f), 20f, 3),
+        new(5, new Vector3(1034f, 7.272873f, 575f), 330f, 4),
+        new(11, new Vector3(998f, 7.272873f, 570f), 30f, 4),
+    ];
+
+    /// <summary>People in the countryside, each with its ground point (the height comes from the ground) and yaw.</summary>
+    public static readonly (Vector3 Position, float Yaw)[] Fields =
+    [
+        (new Vector3(1205f, 0f, 1110f), 200f),
+        (new Vector3(1590f, 0f, 760f), 250f),
+        (new Vector3(1640f, 0f, 1000f), 270f),
     ];
 
     /// <summary>Places the bystanders. <paramref name="stationCameras"/> holds the cameras of stations 1 to 4 in order;
-    /// <paramref name="fields"/> adds people standing in the countryside, each with its ground point and yaw.</summary>
+    /// <paramref name="fields"/> adds people standing in the countryside, each with its ground point (height from the ground) and yaw.</summary>
     public static void Build(Camera? outside, IReadOnlyList<Camera?> stationCameras, IReadOnlyList<(Vector3 Position, float Yaw)> fields)
     {
         var root = new GameObject("Bystanders").Transform;
@@ -39,7 +48,7 @@ public static class Bystanders
             Add(root, s.Look, s.Position, s.Yaw, camera);
         }
         for (int i = 0; i < fields.Count; i++)
-            Add(root, (3 * i + 7) % CharacterCast.Templates.Count, fields[i].Position, fields[i].Yaw, outside);
+            Add(root, (3 * i + 7) % CharacterCast.Templates.Count, GroundRibbon.OnGround(fields[i].Position), fields[i].Yaw, outside);
     }
 
     static void Add(Transform root, int look, Vector3 at, float yaw, Camera? camera)

@@ -228,8 +228,15 @@ public abstract class PassengerRoute : Behaviour
         Transform.LocalScale = new Vector3(CharacterKind.InsideScale(GameObject.Name));
     }
 
-    /// <summary>Leaves the scene, freeing its place for the next spawn.</summary>
-    protected void Vanish() => EngineObject.Destroy(GameObject);
+    /// <summary>The end of the way out: the door is released and the passenger leaves the scene, freeing its place for
+    /// the next spawn.</summary>
+    protected void WalkedAway()
+    {
+        ReleaseDoor();
+        EngineObject.Destroy(GameObject);
+        Drop = false;
+        WalkEnded();
+    }
 
     // ---- movement: only the coordinates given change; the height never does ----
 
