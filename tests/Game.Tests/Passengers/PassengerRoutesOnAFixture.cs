@@ -11,13 +11,15 @@ public class PassengerRoutesOnAFixture
 {
     static readonly Vector3 St2 = new(1805.75f, 7.0815f, 1382f), St4 = new(1013.75f, 7.272873f, 598f);
 
-    [Theory]
-    [InlineData(1f / 60f)]
-    [InlineData(1f / 30f)]
-    [InlineData(0.1f)]
-    public void Routes(float dt)
+    sealed record Fixture(GameHarness H, GameObject Train, speed Dial, StopTrain Stops, GameObject CamGo, Camera Cam) : IDisposable
     {
-        using var h = new GameHarness(s => s.Register(0, "x", () => { }), null, dt).Load(0);
+        public void Dispose() => H.Dispose();
+    }
+
+    /// <summary>A train standing with its carriage and doors, the voices, a camera to tap through, and a spawner.</summary>
+    static Fixture Stand(float dt)
+    {
+        var h = new GameHarness(s => s.Register(0, "x", () => { }), null, dt).Load(0);
         var train = new GameObject("trainwithtracks2");
         var dial = train.AddComponent<speed>();
         var stops = train.AddComponent<StopTrain>();
@@ -42,21 +44,35 @@ public class PassengerRoutesOnAFixture
         var spawner = train.AddComponent<SpawnPassenger>();
         spawner.Characters = CharacterTemplates.MakeAll();
         SpawnPassenger.firstround = true;
+        return new Fixture(h, train, dial, stops, camGo, cam);
+    }
+
+    /// <summary>A tap on a passenger through the camera, brought close to it from the platform's side.</summary>
+    static void TapOn(Fixture f, GameObject p)
+    {
+        var at = p.Transform.Position + new Vector3(0, 3, 0);
+        f.CamGo.Transform.Position = at + new Vector3(0, 10, f.Stops.stoppoint == 1 ? 60 : -60);
+        f.CamGo.Transform.LookAt(at);
+        var s = f.Cam.WorldToScreenPoint(at);
+        f.H.Tap(new Vector2(s.X, s.Y));
+    }
+
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(1f / 30f)]
+    [InlineData(0.1f)]
+    public void Routes(float dt)
+    {
+        using var f = Stand(dt);
+        var (h, train, dial, stops, camGo, cam) = f;
+        var carriage = train.Transform.Find("passenger_room_uv")!;
         void Place(Vector3 at, float yaw) { train.Transform.Position = at; train.Transform.Rotation = Rotation.Euler(0, yaw, 0); }
         Place(St2, 90);
         h.Step();
         train.SendMessage("Spawn"); train.SendMessage("Spawn");
         h.Step();
         GameObject P(int n) => GameObject.FindWithTag("Passenger" + n)!;
-        void Tap(GameObject p)
-        {
-            var at = p.Transform.Position + new Vector3(0, 3, 0);
-            camGo.Transform.Position = at + new Vector3(0, 10, -60);
-            if (stops.stoppoint == 1) camGo.Transform.Position = at + new Vector3(0, 10, 60);
-            camGo.Transform.LookAt(at);
-            var s = cam.WorldToScreenPoint(at);
-            h.Tap(new Vector2(s.X, s.Y));
-        }
+        void Tap(GameObject p) => TapOn(f, p);
         bool Walk(PassengerRoute r, float max = 120f) => h.StepUntil(() => !EngineObject.IsAlive(r) || (r.done && !(r.Drop)), max);
         stops.stoppoint = 1;
         var p1 = P(1).GetComponent<PassengerRoute>()!; var p2 = P(2).GetComponent<PassengerRoute>()!;
@@ -87,5 +103,27 @@ public class PassengerRoutesOnAFixture
         Tap(p4.GameObject); Assert.True(p4.Drop);
         Assert.True(h.StepUntil(() => !EngineObject.IsAlive(p4.GameObject), 120f), "p4 alight " + p4.Transform.Position + " " + p4.Transform.EulerAngles);
         Assert.True(dial.Play);
+    }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void A_passenger_still_waiting_on_the_far_platform_and_sent_off_from_its_destination_walks_there_and_the_dial_lives_again(int place)
+    {
+        using var f = Stand(1f / 20f);
+        f.Train.Transform.Position = St2;
+        f.Train.Transform.Rotation = Rotation.Euler(0, 90, 0);
+        f.H.Step();
+        f.Train.SendMessage("Spawn");
+        f.Train.SendMessage("Spawn");
+        f.H.Step();
+        f.Stops.stoppoint = 1; // standing at station 2, where 3 and 4 get off
+        var waiting = GameObject.FindWithTag("Passenger" + place)!;
+        var route = waiting.GetComponent<PassengerRoute>()!;
+        TapOn(f, waiting);
+        Assert.True(route.Drop);
+        Assert.True(f.H.StepUntil(() => !EngineObject.IsAlive(waiting), 420f), $"still walking at {waiting.Transform.Position}, facing {waiting.Transform.EulerAngles}");
+        f.H.Step();
+        Assert.True(f.Dial.Play);
     }
 }

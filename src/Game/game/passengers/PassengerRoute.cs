@@ -248,9 +248,16 @@ public abstract class PassengerRoute : Behaviour
     protected void WalkZ(float z, float v) => WalkTo(WithZ(z), v);
     protected void WalkXZ(float x, float z, float v) => WalkTo(WithXZ(x, z), v);
 
-    /// <summary>Turns toward a yaw by a share of the way each frame, along the shorter arc.</summary>
-    protected void TurnToward(float yaw, float rate) =>
-        Transform.Rotation = Rotation.Slerp(Transform.Rotation, Rotation.Euler(0f, yaw, 0f), rate * Time.DeltaTime);
+    /// <summary>Turns toward a yaw by a share of the way each frame, along the shorter arc, ending on the target's own
+    /// quaternion: the facing test is signed, so a turn that closed in on the negated target would never count as done.
+    /// Taking the negation of the current quaternion first changes nothing that shows.</summary>
+    protected void TurnToward(float yaw, float rate)
+    {
+        var target = Rotation.Euler(0f, yaw, 0f);
+        var current = Transform.Rotation;
+        if (Quaternion.Dot(current, target) < 0f) current = Quaternion.Negate(current);
+        Transform.Rotation = Rotation.Slerp(current, target, rate * Time.DeltaTime);
+    }
 
     /// <summary>The signed test: a quaternion and its negation are not the same orientation here.</summary>
     protected bool Faces(float yaw) => Rotation.SameOrientation(Transform.Rotation, Rotation.Euler(0f, yaw, 0f));
