@@ -14,6 +14,7 @@ public static class WindowFlows
     public static readonly Dictionary<string, Action<Runtime, Report, string>> All = new()
     {
         ["title-play"] = TitlePlay,
+        ["driving-dial"] = DrivingWindowFlow.Run,
     };
 
     public static string ShotBeside(string shot, string name) =>
