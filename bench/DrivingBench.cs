@@ -73,19 +73,6 @@ public static class DrivingBench
             host.Frame();
         }
         input.Release();
-        for (int i = 0; i < 120; i++) host.Frame();
-        GC.Collect();
-        const int frames = 300;
-        long bytes0 = GC.GetAllocatedBytesForCurrentThread();
-        var clock = Stopwatch.StartNew();
-        for (int i = 0; i < frames; i++) host.Frame();
-        clock.Stop();
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - bytes0;
-        var stats = runtime.GetSystem<RenderSystem>();
-        Measure.Report("driving.window.fps", frames / clock.Elapsed.TotalSeconds, "fps");
-        Measure.Report("driving.window.ms_per_frame", clock.Elapsed.TotalMilliseconds / frames, "ms");
-        Measure.Report("driving.window.draw_calls", stats.DrawCalls, "calls");
-        Measure.Report("driving.window.triangles", stats.Triangles, "triangles");
-        Measure.Report("driving.window.bytes_per_frame", (double)bytes / frames, "B");
+        Measure.WindowFrames("driving.window", host, runtime);
     }
 }

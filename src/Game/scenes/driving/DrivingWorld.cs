@@ -71,8 +71,8 @@ static class DrivingWorld
 
         var trees = new Drawn.Chunks("Trees");
         var random = new Random(2024);
-        for (float x = TerrainMesh.MinX + 60f; x < TerrainMesh.MaxX - 60f; x += 110f)
-            for (float z = TerrainMesh.MinZ + 60f; z < TerrainMesh.MaxZ - 60f; z += 110f)
+        for (float x = TerrainMesh.MinX + 60f; x < TerrainMesh.MaxX - 60f; x += 120f)
+            for (float z = TerrainMesh.MinZ + 60f; z < TerrainMesh.MaxZ - 60f; z += 120f)
             {
                 var at = new Vector2(x + (float)random.NextDouble() * 100f - 50f, z + (float)random.NextDouble() * 100f - 50f);
                 double keep = random.NextDouble();
