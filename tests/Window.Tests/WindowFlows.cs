@@ -36,15 +36,31 @@ public static class WindowFlows
 
         var pointer = new ScriptedInput();
         runtime.InputSource = pointer; // the window's own mouse stays out of it
+        // The overlay is read within the frame of the press: the driving scene that loads at its end hides it on arrival.
+        bool picture = false, text = false;
+        new GameObject("overlay-peek").AddComponent<FramePeek>(p => p.Seen = () =>
+        {
+            picture = LoadingScreen.instance is { PictureShown: true };
+            text = LoadingScreen.showLoadingText;
+        });
+        host.Frame();
         pointer.Press(play);
         host.Frame(ShotBeside(shot, "overlay"));
-        report.Value("overlay.picture", LoadingScreen.instance is { PictureShown: true } ? 1 : 0);
-        report.Value("overlay.text", LoadingScreen.showLoadingText ? 1 : 0);
+        report.Value("overlay.picture", picture ? 1 : 0);
+        report.Value("overlay.text", text ? 1 : 0);
         report.Value("after_press.scene", runtime.Scenes.ActiveIndex);
         pointer.Release();
         for (int i = 0; i < 15; i++) host.Frame();
         host.Frame(ShotBeside(shot, "driving"));
         report.Value("scene", runtime.Scenes.ActiveIndex);
         report.Value("overlay.after", LoadingScreen.instance is { PictureShown: true } ? 1 : 0);
+    }
+
+    /// <summary>Calls <see cref="Seen"/> in the GUI step of every frame, after the frame's pointer presses were handled.</summary>
+    sealed class FramePeek : Behaviour
+    {
+        public Action? Seen;
+
+        protected internal override void OnGUI() => Seen?.Invoke();
     }
 }
