@@ -30,6 +30,19 @@ public class TitleWindowTests(DisplayFixture display)
         Assert.Equal(1f, run.Values["scene"]);
     }
 
+    [SkippableFact]
+    public void The_information_and_credit_panels_open_over_the_title_and_close_again()
+    {
+        Skip.If(display.Name is null, display.SkipReason);
+        var run = WindowRun.Start(display, "title-panels");
+        var cream = Color.FromHex("#FFFBEA");
+        var panel = run.Points["panel"];
+        Assert.True(run.Coverage(new Rect(panel.X - 300, panel.Y + 150, 600, 20), cream) < 0.5f, "the panel's heading is drawn: " + run.ScreenshotPath);
+        Assert.True(WindowRun.Near(run.At(panel + new System.Numerics.Vector2(-350, -150)), cream, 0.05f), "the panel is cream: " + run.ScreenshotPath);
+        Assert.True(IsGreen(run.At(run.Points["ok"] + new System.Numerics.Vector2(-80, 0))), "the OK button is drawn: " + run.ScreenshotPath);
+        Assert.Equal(1f, run.Values["play.shown"]);
+    }
+
     static bool IsGreen(Color c) => c.G > 0.5f && c.G > c.R + 0.15f && c.G > c.B + 0.15f;
 
     static Texture Shot(string path)
