@@ -6,8 +6,8 @@ using LittleLoco.Engine.Backends.Raylib;
 namespace LittleLoco.Bench;
 
 /// <summary>
-/// The real window (needs DISPLAY): 300 lit meshes, some turning, a light, and a full canvas-like
-/// overlay painted each frame (panels, framed buttons, pictures, 24 labels); frames as fast as they go.
+/// The real window (needs DISPLAY): 300 lit meshes, some turning, a light, and a full canvas over them
+/// (panels, a dozen labelled buttons, pictures and labels in row layouts); frames as fast as they go.
 /// Reports the steady state: frames per second, draw calls, triangles and bytes allocated per frame.
 /// </summary>
 public static class WindowBench
@@ -17,27 +17,63 @@ public static class WindowBench
         protected internal override void Update() => Transform.Rotate(new Vector3(0, 45 * Time.DeltaTime, 0));
     }
 
-    sealed class Overlay : Behaviour
-    {
-        static readonly string[] Labels = ["Play", "Stop", "Whistle", "Home", "Station 1", "Station 2", "Passengers: 4", "Luggage: 2"];
-        readonly Texture icon = Texture.Solid(64, 64, new Color(0.9f, 0.5f, 0.1f));
+    static readonly string[] Labels = ["Play", "Stop", "Whistle", "Home", "Station 1", "Station 2", "Passengers: 4", "Luggage: 2", "Bell", "Lights", "Faster", "Slower"];
 
-        protected internal override void OnGUI()
+    static RectTransform Place(Transform parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 size, Vector2 position)
+    {
+        var rt = new GameObject(name, parent).AddComponent<RectTransform>();
+        rt.SetAnchors(anchorMin, anchorMax);
+        rt.Pivot = pivot;
+        rt.SizeDelta = size;
+        rt.AnchoredPosition = position;
+        return rt;
+    }
+
+    static Text Label(RectTransform rt, string text, float size, Color color, TextAlign align) =>
+        rt.GameObject.AddComponent<Text>(t =>
         {
-            var p = Runtime.Current.Painter;
-            p.FillRect(new Rect(0, 0, Screen.Width, 60), new Color(0, 0, 0, 0.4f));
-            p.PushClip(new Rect(0, 0, Screen.Width, 60));
-            for (int i = 0; i < 8; i++) p.DrawTexture(icon, new Rect(0, 0, 64, 64), new Rect(10 + i * 70, 4, 52, 52), Color.White);
-            p.PopClip();
-            for (int i = 0; i < 16; i++)
-            {
-                var r = new Rect(20 + (i % 4) * 300, 100 + (i / 4) * 120, 260, 80);
-                p.FillRect(r, new Color(1, 1, 1, 0.8f));
-                p.DrawRectLines(r, 3, Color.Black);
-                p.DrawText(Labels[i % Labels.Length], new Vector2(r.X + 16, r.Y + 20), 32, Color.Black);
-            }
-            for (int i = 0; i < 8; i++) p.DrawText("Little Loco – the train is coming!", new Vector2(20, 590 + i * 14), 12, Color.White);
+            t.Value = text;
+            t.FontSize = size;
+            t.Color = color;
+            t.Alignment = align;
+            t.RaycastTarget = false;
+        });
+
+    /// <summary>
+    /// A full canvas over the view: a top strip of eight pictures in a row layout, a panel of a dozen labelled
+    /// buttons, a status row of four labels in a row layout, and a few lines of small text.
+    /// </summary>
+    static void BuildCanvas()
+    {
+        var canvas = new GameObject("Canvas").AddComponent<Canvas>(c => c.ReferenceResolution = new Vector2(1280, 720));
+        var top = new Vector2(0, 1);
+        var strip = Place(canvas.Transform, "strip", top, Vector2.One, new(0.5f, 1), new(0, 70), Vector2.Zero);
+        strip.GameObject.AddComponent<Image>(i => i.Color = new Color(0, 0, 0, 0.4f));
+        strip.GameObject.AddComponent<HorizontalLayoutGroup>(r => { r.Padding = RectOffset.All(8); r.Spacing = 16; r.ChildControlWidth = false; });
+        var icon = new Sprite(Texture.Solid(64, 64, new Color(0.9f, 0.5f, 0.1f)));
+        for (int i = 0; i < 8; i++)
+            Place(strip.Transform, "icon" + i, top, top, top, new(54, 54), Vector2.Zero).GameObject
+                .AddComponent<Image>(im => { im.Sprite = icon; im.PreserveAspect = true; });
+
+        var panel = Place(canvas.Transform, "panel", new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), new(1240, 380), new(0, 20));
+        panel.GameObject.AddComponent<Image>(i => i.Color = new Color(1, 1, 1, 0.25f));
+        for (int i = 0; i < Labels.Length; i++)
+        {
+            var rt = Place(panel.Transform, "button" + i, top, top, top, new(280, 100), new(20 + i % 4 * 305, -(20 + i / 4 * 120)));
+            rt.GameObject.AddComponent<Image>(im => im.Color = new Color(1, 1, 1, 0.85f));
+            rt.GameObject.AddComponent<Button>().OnClick.Add(() => { });
+            var caption = Place(rt.Transform, "label", Vector2.Zero, Vector2.One, new(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+            Label(caption, Labels[i], 30, Color.Black, TextAlign.MiddleCenter);
         }
+
+        var status = Place(canvas.Transform, "status", Vector2.Zero, new(1, 0), new(0.5f, 0), new(0, 60), new(0, 70));
+        status.GameObject.AddComponent<HorizontalLayoutGroup>(r => { r.Padding = RectOffset.All(6); r.Spacing = 12; });
+        foreach (var line in new[] { "Station 3 of 8", "Passengers: 4", "Luggage: 2", "Time: 2:15" })
+            Label(Place(status.Transform, line, top, top, top, new(100, 48), Vector2.Zero), line, 24, Color.White, TextAlign.MiddleCenter);
+
+        for (int i = 0; i < 4; i++)
+            Label(Place(canvas.Transform, "line" + i, Vector2.Zero, Vector2.Zero, Vector2.Zero, new(600, 16), new(20, 10 + i * 15)),
+                "Little Loco – the train is coming!", 12, Color.White, TextAlign.UpperLeft);
     }
 
     public static void Run()
@@ -71,14 +107,15 @@ public static class WindowBench
                 go.AddComponent<MeshRenderer>(r => { r.Mesh = meshes[i % 4]; r.Material = materials[(i / 4) % 4]; });
                 if (i % 5 == 0) go.AddComponent<Spin>();
             }
-            new GameObject("overlay").AddComponent<Overlay>();
+            BuildCanvas();
         });
         runtime.Scenes.LoadNow(0);
         for (int i = 0; i < 120; i++) host.Frame();
         GC.Collect();
         const int frames = 300;
+        var clock = new Stopwatch(); // made before counting: the figure is the frames' own
         long bytes0 = GC.GetAllocatedBytesForCurrentThread();
-        var clock = Stopwatch.StartNew();
+        clock.Start();
         for (int i = 0; i < frames; i++) host.Frame();
         clock.Stop();
         long bytes = GC.GetAllocatedBytesForCurrentThread() - bytes0;

@@ -85,4 +85,117 @@ public class WindowDrawingTests(DisplayFixture display)
             Assert.True(ink > 0.04f && ink < 0.6f, $"{language}: {ink:P0} of its box is ink ({run.ScreenshotPath})");
         }
     }
+
+    [SkippableFact]
+    public void Views_canvas_and_immediate_gui_show_together_in_every_language_and_take_real_pointer_presses()
+    {
+        var run = Run("presentation");
+        string shot = run.ScreenshotPath;
+        void Is(Vector2 at, Color expected, string what)
+        {
+            var got = run.At(at);
+            Assert.True(WindowRun.Near(got, expected), $"{what} at {at} is {got}, expected {expected} ({shot})");
+        }
+        bool pressed = !run.Notes.TryGetValue("pointer", out var noPointer);
+        Assert.True(run.DistinctColors() > 20, "the frame is blank");
+
+        // Each perspective camera clears its own half; the orthographic one draws over the right one in its corner.
+        UiAssert.Rect(new Rect(0, 0, 640, 720), run.Rects["left"]);
+        UiAssert.Rect(new Rect(640, 0, 640, 720), run.Rects["right"]);
+        UiAssert.Rect(new Rect(960, 504, 320, 216), run.Rects["corner"]);
+        var corner = run.Rects["corner"];
+        Is(new(637, 400), WindowScenes.LeftSky, "the left view's right edge");
+        Is(new(642, 400), WindowScenes.RightSky, "the right view's left edge");
+        Is(new(corner.X + 2, corner.Y + 2), WindowScenes.CornerSky, "the corner view's lower left");
+        Is(new(corner.X - 3, corner.Y + 20), WindowScenes.RightSky, "left of the corner view");
+        Is(new(corner.X + 20, corner.Y - 3), WindowScenes.RightSky, "below the corner view");
+        Is(run.Points["red"], Color.Red, "the left view's box");
+        Is(run.Points["green"], Color.Green, "the right view's box");
+        Is(run.Points["magenta"], WindowScenes.Magenta, "the corner view's box");
+        Is(run.Points["sprite"], WindowScenes.Cyan, "the sprite");
+        Is(run.Points["smoke"], WindowScenes.Orange, "the particles");
+
+        // The canvas: a panel along the bottom with a button and a label per language, where their rectangles say.
+        var panel = run.Rects["panel"];
+        UiAssert.Rect(new Rect(0, 0, 1280, PresentationScene.PanelHeight), panel);
+        Assert.Equal(2, run.Values["missing.probe"]); // the glyph check can see a missing glyph
+        var languages = PresentationScene.Languages();
+        Assert.Equal(18, languages.Length);
+        var boxes = new List<Rect>();
+        foreach (var (language, _, _) in languages)
+        {
+            var button = run.Rects["button." + language];
+            var label = run.Rects["label." + language];
+            boxes.Add(button);
+            boxes.Add(label);
+            Assert.True(button.Y >= panel.Y && button.YMax <= panel.YMax && label.XMax <= panel.XMax, $"{language} lies off the panel");
+            Assert.True(run.Values["missing.button." + language] == 0 && run.Values["missing.label." + language] == 0, language + " has characters without a glyph");
+            var face = pressed && language == PresentationScene.PressedLanguage ? PresentationScene.Clicked : PresentationScene.ButtonColor;
+            foreach (var inset in Corners(button, 3)) Is(inset, face, language + " button");
+            Is(new(button.X - 3, button.Center.Y), PresentationScene.Panel, language + " button's left");
+            AssertCentredInk(run, button, PresentationScene.ButtonText, language + " button");
+            // Ink of the label's colour from its left edge, a line of text tall.
+            float ink = run.Ink(label, PresentationScene.LabelText);
+            var inkBox = run.InkBounds(label, PresentationScene.LabelText);
+            Assert.True(ink > 0.01f && ink < 0.5f && inkBox is { } ib && ib.X - label.X < 4 && ib.Height >= 8,
+                $"{language} label: {ink:P1} of its box is ink, around {inkBox} ({shot})");
+        }
+        // No text strays out of its box: the panel has no ink of either text colour outside them.
+        foreach (var colour in new[] { PresentationScene.ButtonText, PresentationScene.LabelText })
+            foreach (var gap in Gaps(panel, boxes))
+                Assert.True(run.InkBounds(gap, colour) is null, $"text outside its box in {gap}: {run.InkBounds(gap, colour)} ({shot})");
+
+        // The immediate-mode button and label, laid out for 1024 x 768 and scaled to the screen.
+        float sx = 1280 / 1024f, sy = 720 / 768f;
+        var g = PresentationScene.GuiButtonRect;
+        var guiButton = run.Rects["gui.button"];
+        UiAssert.Rect(new Rect(g.X * sx, 720 - g.YMax * sy, g.Width * sx, g.Height * sy), guiButton);
+        foreach (var inset in Corners(guiButton, 3)) Is(inset, pressed ? PresentationScene.GuiButtonPressed : PresentationScene.GuiButton, "GUI button");
+        AssertCentredInk(run, guiButton, PresentationScene.GuiText, "GUI button");
+        var guiLabel = run.Rects["gui.label"];
+        var l = PresentationScene.GuiLabelRect;
+        UiAssert.Rect(new Rect(l.X * sx, 720 - l.YMax * sy, l.Width * sx, l.Height * sy), guiLabel);
+        var labelInk = run.InkBounds(guiLabel, PresentationScene.GuiLabelText);
+        Assert.True(labelInk is { } li && li.X - guiLabel.X < 4 && li.Width > 150, $"GUI label ink {labelInk} in {guiLabel} ({shot})");
+
+        // The desktop pointer pressed the Japanese button and then the GUI button: each took its own press, once.
+        Skip.IfNot(pressed, "Drawing checked; the pointer presses were not: " + noPointer);
+        Assert.Equal(2, run.Values["pointer.presses.seen"]);
+        foreach (var (language, _, _) in languages)
+            Assert.True(run.Values["clicks." + language] == (language == PresentationScene.PressedLanguage ? 1 : 0), $"{language} was clicked {run.Values["clicks." + language]} times");
+        Assert.Equal(1, run.Values["gui.presses"]);
+    }
+
+    static Vector2[] Corners(Rect r, float inset) =>
+        [new(r.X + inset, r.Y + inset), new(r.XMax - inset - 1, r.Y + inset), new(r.X + inset, r.YMax - inset - 1), new(r.XMax - inset - 1, r.YMax - inset - 1)];
+
+    /// <summary>Text of a colour inside a box, its ink centred in it.</summary>
+    static void AssertCentredInk(WindowRun run, Rect box, Color ink, string what)
+    {
+        float share = run.Ink(box, ink);
+        var bounds = run.InkBounds(box, ink);
+        Assert.True(share > 0.005f && share < 0.5f && bounds is { Width: >= 8, Height: >= 8 }, $"{what}: {share:P1} of its box is ink, around {bounds} ({run.ScreenshotPath})");
+        // Glyphs sit on a baseline, so the ink of a centred line may sit a little below the middle.
+        var off = bounds!.Value.Center - box.Center;
+        Assert.True(MathF.Abs(off.X) <= 2f && MathF.Abs(off.Y) <= box.Height * 0.12f, $"{what}: its ink {bounds} is off the centre of {box} by {off} ({run.ScreenshotPath})");
+    }
+
+    /// <summary>Strips of <paramref name="area"/> between the boxes: the rows between them, and in each row the spans between its boxes.</summary>
+    static IEnumerable<Rect> Gaps(Rect area, List<Rect> boxes)
+    {
+        var ys = boxes.SelectMany(b => new[] { b.Y, b.YMax }).Append(area.Y).Append(area.YMax).Distinct().Order().ToList();
+        for (int i = 0; i + 1 < ys.Count; i++)
+        {
+            float y0 = ys[i] + 1, y1 = ys[i + 1] - 1;
+            if (y1 <= y0) continue;
+            var across = boxes.Where(b => b.Y < y1 && b.YMax > y0).OrderBy(b => b.X).ToList();
+            float x = area.X;
+            foreach (var b in across)
+            {
+                if (b.X - 1 > x) yield return new Rect(x, y0, b.X - 1 - x, y1 - y0);
+                x = MathF.Max(x, b.XMax + 1);
+            }
+            if (area.XMax > x) yield return new Rect(x, y0, area.XMax - x, y1 - y0);
+        }
+    }
 }

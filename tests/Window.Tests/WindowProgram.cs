@@ -34,7 +34,8 @@ public static class WindowProgram
         }
         runtime.Scenes.Register(0, args[0], () => scene(report));
         runtime.Scenes.LoadNow(0);
-        for (int i = 0; i < 29; i++) host.Frame();
+        // At least a second of frames, longer while the scene still has work (up to twenty seconds).
+        for (int i = 0; i < 29 || (report.Busy?.Invoke() == true && i < 600); i++) host.Frame();
         host.Frame(args[1]);
         report.Probe?.Invoke();
         File.WriteAllLines(args[2], report.Lines);
@@ -52,9 +53,19 @@ public sealed class Report(RaylibHost host)
     /// <summary>Runs after the last frame, to record where things ended up.</summary>
     public Action? Probe { get; set; }
 
+    /// <summary>While it answers true the run goes on past its usual frames.</summary>
+    public Func<bool>? Busy { get; set; }
+
     public void Point(string name, Vector3 screen) =>
         Lines.Add(string.Create(CultureInfo.InvariantCulture, $"point\t{name}\t{screen.X}\t{screen.Y}"));
 
     public void Value(string name, float value) =>
         Lines.Add(string.Create(CultureInfo.InvariantCulture, $"value\t{name}\t{value}"));
+
+    /// <summary>A rectangle in screen pixels, origin bottom left.</summary>
+    public void Rect(string name, Rect r) =>
+        Lines.Add(string.Create(CultureInfo.InvariantCulture, $"rect\t{name}\t{r.X}\t{r.Y}\t{r.Width}\t{r.Height}"));
+
+    /// <summary>A line of words for the test to show, such as why a step could not be done.</summary>
+    public void Note(string name, string text) => Lines.Add($"note\t{name}\t{text.ReplaceLineEndings(" ")}");
 }

@@ -18,6 +18,7 @@ public static class WindowScenes
     {
         ["views"] = Views,
         ["languages"] = Languages,
+        ["presentation"] = PresentationScene.Build,
     };
 
     static Camera MakeCamera(string name, Vector3 position, Action<Camera> setup)
@@ -27,7 +28,7 @@ public static class WindowScenes
         return go.AddComponent(setup);
     }
 
-    static GameObject Box(string name, Vector3 position, Vector3 size, Color color, int layer = 0, bool unlit = true)
+    internal static GameObject Box(string name, Vector3 position, Vector3 size, Color color, int layer = 0, bool unlit = true)
     {
         var go = new GameObject(name) { Layer = layer };
         go.Transform.Position = position;
@@ -40,11 +41,10 @@ public static class WindowScenes
     }
 
     /// <summary>
-    /// Two perspective cameras side by side and an orthographic one in the top right corner over them,
-    /// coloured boxes, a lit sphere, a textured box with a texture offset, a sprite, particles, a 3D label,
-    /// a screen picture and a painted button.
+    /// Two perspective cameras side by side, looking at x = 0 and x = 100 from 10 in front, and an orthographic
+    /// one in the top right corner drawn over them that sees only layer 9, around x = 500.
     /// </summary>
-    static void Views(Report report)
+    internal static (Camera Left, Camera Right, Camera Corner) ThreeViews()
     {
         var left = MakeCamera("left", new Vector3(0, 0, -10), c => { c.Rect = new Rect(0, 0, 0.5f, 1); c.BackgroundColor = LeftSky; c.Tag = "MainCamera"; });
         var right = MakeCamera("right", new Vector3(100, 0, -10), c => { c.Rect = new Rect(0.5f, 0, 0.5f, 1); c.BackgroundColor = RightSky; });
@@ -57,6 +57,18 @@ public static class WindowScenes
             c.BackgroundColor = CornerSky;
             c.CullingMask = 1 << 9;
         });
+        left.CullingMask = right.CullingMask = ~(1 << 9);
+        return (left, right, corner);
+    }
+
+    /// <summary>
+    /// Two perspective cameras side by side and an orthographic one in the top right corner over them,
+    /// coloured boxes, a lit sphere, a textured box with a texture offset, a sprite, particles, a 3D label,
+    /// a screen picture and a painted button.
+    /// </summary>
+    static void Views(Report report)
+    {
+        var (left, right, corner) = ThreeViews();
         // Draws over the left view after clearing only depth: its box behind the red one still shows.
         var over = MakeCamera("over", new Vector3(0, 0, -10), c =>
         {

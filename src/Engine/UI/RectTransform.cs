@@ -193,7 +193,10 @@ public sealed class RectTransform : Component
         var local = Transform.LocalPosition;
         var xy = new Vector2(local.X, local.Y);
         var parent = ParentRect;
-        if (!placed || Transform.Parent != placedParent) anchoredPosition = xy - Reference(parent);
+        // A new object's transform sits untouched at its parent's pivot: the rectangle starts at its own
+        // anchored position then, and takes over only a transform that was placed on purpose.
+        if (!placed) { if (xy != Vector2.Zero) anchoredPosition = xy - Reference(parent); }
+        else if (Transform.Parent != placedParent) anchoredPosition = xy - Reference(parent);
         else if (xy != placedLocal) anchoredPosition = xy - placedReference;
         else if (Reference(parent) == placedReference && Size == placedSize) return;
         Place(cascade);

@@ -80,7 +80,7 @@ static class ButtonArt
     }
 
     /// <summary>A round glossy button with its symbol painted by <paramref name="symbol"/> (texture, centre, face radius).</summary>
-    static Texture Round(int size, Color face, Action<Texture, Vector2, float> symbol)
+    public static Texture Round(int size, Color face, Action<Texture, Vector2, float> symbol)
     {
         var t = new Texture(size, size, new byte[size * size * 4]);
         float outer = size / 2f - size * 0.06f;

@@ -13,6 +13,6 @@ public static class GameScenes
     public static void Register(SceneRegistry scenes)
     {
         scenes.Register(TitleIndex, TitleName, TitleScene.Build);
-        scenes.Register(DrivingIndex, DrivingName, () => { });
+        scenes.Register(DrivingIndex, DrivingName, Driving.DrivingScene.Build);
     }
 }

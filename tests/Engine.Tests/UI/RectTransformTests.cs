@@ -68,6 +68,33 @@ public class RectTransformTests
     }
 
     [Fact]
+    public void A_new_child_starts_at_its_anchored_place_so_a_stretched_label_covers_its_corner_pivoted_button()
+    {
+        using var h = Screen(1000, 500);
+        var painter = new RecordingPainter();
+        h.Runtime.Painter = painter;
+        var button = Rect(Canvas(), "button", new(0, 1), new(0, 1), new(0, 1), new(90, 38), new(12, -10));
+        var caption = new GameObject("text", button.Transform).AddComponent<RectTransform>();
+        caption.SetAnchors(Vector2.Zero, Vector2.One);
+        caption.SizeDelta = Vector2.Zero;
+        caption.GameObject.AddComponent<Text>(t => { t.Value = "Ja"; t.FontSize = 20; t.Alignment = TextAlign.MiddleCenter; });
+        // Placed on purpose before its rectangle came: the rectangle takes the transform's place over.
+        var placed = new GameObject("placed", button.Transform);
+        placed.Transform.LocalPosition = new Vector3(100, -19, 0);
+        var moved = placed.AddComponent<RectTransform>();
+        moved.SizeDelta = new Vector2(20, 10);
+        h.Step();
+
+        Assert.Equal(Vector2.Zero, caption.AnchoredPosition);
+        AssertRect(new(12, 452, 90, 38), button.WorldRect);
+        AssertRect(button.WorldRect, caption.WorldRect);
+        var size = painter.MeasureText("Ja", 20);
+        Assert.Equal([$"text 'Ja' at {57 - size.X / 2:0.#},{29 - size.Y / 2:0.#} size 20"], painter.Calls);
+        AssertRect(new(102, 466, 20, 10), moved.WorldRect);
+        Assert.Equal(new Vector2(55, 0), moved.AnchoredPosition);
+    }
+
+    [Fact]
     public void A_corner_anchored_panel_follows_the_screen_when_it_changes_size()
     {
         using var h = Screen(1600, 1000);

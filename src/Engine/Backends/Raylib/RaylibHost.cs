@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Numerics;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -35,6 +36,9 @@ public sealed class RaylibHost : IDisposable
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
     public bool IsOpen => open;
+
+    /// <summary>The window's top-left corner on the desktop, in pixels (where desktop pointer coordinates meet the window's).</summary>
+    public Vector2 WindowPosition => open ? RL.GetWindowPosition() : Vector2.Zero;
 
     /// <summary>Frames drawn so far.</summary>
     public int Frames { get; private set; }

@@ -1,0 +1,143 @@
+using System.Numerics;
+using LittleLoco.Engine;
+
+namespace LittleLoco.Game.Media.Meshes;
+
+/// <summary>
+/// Low-poly building blocks added to a <see cref="MeshBuilder"/>: flat-shaded faces that are turned to face
+/// the way they are told (so no piece ever shows its inside), boxes, cylinders and cones between two points,
+/// and faceted balls.
+/// </summary>
+public static class Shapes
+{
+    /// <summary>A flat triangle whose front faces <paramref name="outward"/>.</summary>
+    public static void Tri(MeshBuilder b, Vector3 p0, Vector3 p1, Vector3 p2, Color color, Vector3 outward)
+    {
+        if (Vector3.Dot(Vector3.Cross(p1 - p0, p2 - p0), outward) < 0f) (p1, p2) = (p2, p1);
+        b.AddTriangle(p0, p1, p2, color);
+    }
+
+    /// <summary>A flat quad over corners in order round its edge, its front facing <paramref name="outward"/>.</summary>
+    public static void Quad(MeshBuilder b, Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, Color color, Vector3 outward)
+    {
+        if (Vector3.Dot(Vector3.Cross(p1 - p0, p2 - p0), outward) < 0f)
+        {
+            (p1, p3) = (p3, p1);
+        }
+        b.AddQuad(p0, p1, p2, p3, color);
+    }
+
+    /// <summary>A flat quad whose front faces away from <paramref name="inside"/>, a point behind it.</summary>
+    public static void QuadAway(MeshBuilder b, Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, Color color, Vector3 inside) =>
+        Quad(b, p0, p1, p2, p3, color, (p0 + p1 + p2 + p3) / 4f - inside);
+
+    public static void Box(MeshBuilder b, Vector3 centre, Vector3 size, Color color) => b.AddBox(centre, size, color);
+
+    /// <summary>A box turned by <paramref name="yawDegrees"/> about the vertical through its centre.</summary>
+    public static void Box(MeshBuilder b, Vector3 centre, Vector3 size, Color color, float yawDegrees)
+    {
+        var saved = b.Transform;
+        b.Transform = Matrix4x4.CreateRotationY(yawDegrees * MathX.Deg2Rad) * Matrix4x4.CreateTranslation(centre) * saved;
+        b.AddBox(Vector3.Zero, size, color);
+        b.Transform = saved;
+    }
+
+    /// <summary>A box placed by a matrix (row vectors).</summary>
+    public static void Box(MeshBuilder b, Matrix4x4 place, Vector3 size, Color color)
+    {
+        var saved = b.Transform;
+        b.Transform = place * saved;
+        b.AddBox(Vector3.Zero, size, color);
+        b.Transform = saved;
+    }
+
+    /// <summary>A frustum from <paramref name="from"/> (radius r0) to <paramref name="to"/> (radius r1), with caps;
+    /// <paramref name="smooth"/> shades the side round instead of faceted.</summary>
+    public static void Cylinder(MeshBuilder b, Vector3 from, Vector3 to, float r0, float r1, int segments, Color color,
+        bool smooth = false, bool caps = true)
+    {
+        var dir = Vector3.Normalize(to - from);
+        var (u, v) = Frame(dir);
+        Vector3 Around(int i)
+        {
+            float a = MathF.Tau * i / segments;
+            return u * MathF.Cos(a) + v * MathF.Sin(a);
+        }
+        for (int i = 0; i < segments; i++)
+        {
+            Vector3 n0 = Around(i), n1 = Around(i + 1);
+            Vector3 a0 = from + n0 * r0, a1 = from + n1 * r0, b0 = to + n0 * r1, b1 = to + n1 * r1;
+            var outward = n0 + n1;
+            if (!smooth)
+            {
+                Quad(b, a0, b0, b1, a1, color, outward);
+                continue;
+            }
+            bool turned = Vector3.Dot(Vector3.Cross(b0 - a0, b1 - a0), outward) < 0f;
+            int q = b.VertexCount;
+            if (!turned)
+            {
+                b.AddVertex(a0, n0, Vector2.Zero, color);
+                b.AddVertex(b0, n0, Vector2.Zero, color);
+                b.AddVertex(b1, n1, Vector2.Zero, color);
+                b.AddVertex(a1, n1, Vector2.Zero, color);
+            }
+            else
+            {
+                b.AddVertex(a0, n0, Vector2.Zero, color);
+                b.AddVertex(a1, n1, Vector2.Zero, color);
+                b.AddVertex(b1, n1, Vector2.Zero, color);
+                b.AddVertex(b0, n0, Vector2.Zero, color);
+            }
+            b.AddTriangle(q, q + 1, q + 2);
+            b.AddTriangle(q, q + 2, q + 3);
+        }
+        if (!caps) return;
+        for (int i = 0; i < segments; i++)
+        {
+            if (r0 > 0f) Tri(b, from, from + Around(i) * r0, from + Around(i + 1) * r0, color, -dir);
+            if (r1 > 0f) Tri(b, to, to + Around(i) * r1, to + Around(i + 1) * r1, color, dir);
+        }
+    }
+
+    /// <summary>A cone from a base circle round <paramref name="baseCentre"/> up to <paramref name="tip"/>.</summary>
+    public static void Cone(MeshBuilder b, Vector3 baseCentre, Vector3 tip, float radius, int segments, Color color) =>
+        Cylinder(b, baseCentre, tip, radius, 0f, segments, color);
+
+    /// <summary>A faceted ball: an octahedron split once, pushed out to the sphere and squashed by <paramref name="scale"/>.</summary>
+    public static void Ball(MeshBuilder b, Vector3 centre, Vector3 scale, Color color, int detail = 1)
+    {
+        Span<Vector3> corners = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
+        ReadOnlySpan<int> faces = [0, 2, 4, 4, 2, 1, 1, 2, 5, 5, 2, 0, 0, 4, 3, 4, 1, 3, 1, 5, 3, 5, 0, 3];
+        for (int f = 0; f < faces.Length; f += 3)
+            Split(b, corners[faces[f]], corners[faces[f + 1]], corners[faces[f + 2]], detail, centre, scale, color);
+    }
+
+    static void Split(MeshBuilder b, Vector3 a, Vector3 c, Vector3 d, int depth, Vector3 centre, Vector3 scale, Color color)
+    {
+        if (depth == 0)
+        {
+            var pa = centre + a * scale;
+            var pc = centre + c * scale;
+            var pd = centre + d * scale;
+            Tri(b, pa, pc, pd, color, (pa + pc + pd) / 3f - centre);
+            return;
+        }
+        var ac = Vector3.Normalize(a + c);
+        var cd = Vector3.Normalize(c + d);
+        var da = Vector3.Normalize(d + a);
+        Split(b, a, ac, da, depth - 1, centre, scale, color);
+        Split(b, ac, c, cd, depth - 1, centre, scale, color);
+        Split(b, da, cd, d, depth - 1, centre, scale, color);
+        Split(b, ac, cd, da, depth - 1, centre, scale, color);
+    }
+
+    /// <summary>Two unit directions at right angles to <paramref name="dir"/> and to each other.</summary>
+    public static (Vector3 U, Vector3 V) Frame(Vector3 dir)
+    {
+        var helper = MathF.Abs(dir.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX;
+        var u = Vector3.Normalize(Vector3.Cross(helper, dir));
+        var v = Vector3.Cross(dir, u);
+        return (u, v);
+    }
+}

@@ -1,0 +1,59 @@
+using System.Numerics;
+using LittleLoco.Engine;
+
+namespace LittleLoco.Game.Scenes.Driving;
+
+/// <summary>Scene objects that draw a mesh, and the few materials the driving scene shares.</summary>
+static class Drawn
+{
+    /// <summary>The layer of the speed dial, which only the lever camera sees.</summary>
+    public const int DialLayer = 8;
+
+    /// <summary>Lit, coloured by the meshes' vertex colours: nearly everything uses it.</summary>
+    public static Material Painted() => new(Color.White) { Name = "Painted" };
+
+    /// <summary>A picture drawn as it is, unlit, with see-through parts.</summary>
+    public static Material Picture(Texture texture) => new(texture) { Name = texture.Name, Unlit = true, Transparent = true };
+
+    public static GameObject Add(string name, Transform? parent, Mesh mesh, Material material, Vector3 localPosition = default)
+    {
+        var go = new GameObject(name, parent);
+        go.Transform.LocalPosition = localPosition;
+        go.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = mesh;
+            r.Material = material;
+        });
+        return go;
+    }
+
+    /// <summary>Splits geometry added through <see cref="Builder"/> into meshes small enough to draw in one go.</summary>
+    public sealed class Chunks(string name)
+    {
+        const int MaxVertices = 40000;
+        readonly List<Mesh> meshes = new();
+        MeshBuilder current = new();
+
+        public MeshBuilder Builder
+        {
+            get
+            {
+                if (current.VertexCount > MaxVertices) Flush();
+                return current;
+            }
+        }
+
+        public IReadOnlyList<Mesh> Finish()
+        {
+            Flush();
+            return meshes;
+        }
+
+        void Flush()
+        {
+            if (current.VertexCount == 0) return;
+            meshes.Add(current.ToMesh(name + meshes.Count));
+            current = new MeshBuilder();
+        }
+    }
+}
