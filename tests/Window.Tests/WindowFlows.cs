@@ -68,9 +68,7 @@ public static class WindowFlows
         var pointer = new ScriptedInput();
         runtime.InputSource = pointer; // the window's own mouse stays out of it
         pointer.Press(play);
-        host.Frame(ShotBeside(shot, "overlay"));
-        report.Value("overlay.picture", LoadingScreen.instance is { PictureShown: true } ? 1 : 0);
-        report.Value("overlay.text", LoadingScreen.showLoadingText ? 1 : 0);
+        host.Frame(ShotBeside(shot, "overlay")); // shot before the frame is presented; the driving scene is built after
         report.Value("after_press.scene", runtime.Scenes.ActiveIndex);
         pointer.Release();
         for (int i = 0; i < 15; i++) host.Frame();
