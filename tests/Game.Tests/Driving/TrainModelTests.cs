@@ -84,7 +84,7 @@ public class TrainModelTests
         Assert.True(Rotation.SameOrientation(carriage.LocalRotation, Quaternion.Identity), "no turn between the train object and the carriage");
 
         var wagon = d.Any(DrivingTrain.WagonName);
-        var walls = wagon.GetComponentsInChildren<BoxCollider>();
+        var walls = wagon.GetComponentsInChildren<BoxCollider>().Where(c => !c.IsTrigger).ToArray();
         Assert.Equal(5, walls.Length);
         Assert.All(walls, w => Assert.True(w.Transform.Position.Y + w.Size.Y / 2f < CarryHeight - 5f));
         Assert.Contains(walls, w => w.GameObject.CompareTag(DrivingTrain.LuggageColliderTag));

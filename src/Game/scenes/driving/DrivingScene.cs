@@ -71,5 +71,9 @@ public static class DrivingScene
         controls.ViewPanel = canvas.ViewPanel;
         controls.ViewIdleBtn = canvas.ViewIdleBtn;
         controls.ViewDownBtn = canvas.ViewDownBtn;
+
+        ScenerySetup.Build(cameras.Cam1.GetComponent<Camera>());
+        LuggageSetup.Build(train.Train, train.Wagon, cameras.Stations);
+        PassengerSetup.Build(train.Train, train.Carriage, cameras.Cam1, cameras.Stations);
     }
 }

@@ -107,6 +107,7 @@ static class DrivingWorld
         if (TrackLoop.DistanceFrom(at.X, at.Y) < 100f) return false;
         if (TerrainMesh.PondDepth(at.X, at.Y) > 0f || Vector2.Distance(at, TerrainMesh.PondCentre) < 150f) return false;
         if (TerrainMesh.InField(at.X, at.Y, 20f)) return false;
+        if (ScenerySetup.Occupies(at, 16f)) return false;
         foreach (var h in Houses)
             if (Vector2.Distance(at, h.At) < 38f) return false;
         foreach (var s in StationLayout.All)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using LittleLoco.Engine;
 using LittleLoco.Game.Media;
+using LittleLoco.Game.Media.Meshes;
 using LittleLoco.Game.Media.Scenery;
 using LittleLoco.Game.Passengers;
 
@@ -16,44 +17,53 @@ public static class LuggageSetup
     public const string GroundName = "LuggageGround";
     public const string SoundName = "LuggageSound";
 
-    /// <summary>Nine spots beside the wagon's stop at station 1 (north platform), eight at station 3 (south platform).</summary>
+    /// <summary>Nine spots on the open part of station 1's platform, eight on station 3's, all within the reach of the drag
+    /// from the station cameras' viewpoints and clear of the canopies and the people standing about.</summary>
     public static readonly Vector3[] Spots = MakeSpots();
+
+    /// <summary>How far the luggage drag's first ray reaches from a station camera: the whole platform.</summary>
+    public const float DragReach = 140f;
 
     static Vector3[] MakeSpots()
     {
         var spots = new List<Vector3>(CreateLuggage.Spots);
         const float drop = 1.2f; // just above the walking surface: pieces settle as the scene starts
-        foreach (float z in new[] { 1400f, 1407f })
-            foreach (float x in new[] { 1012f, 1026f, 1040f, 1054f, 1068f })
-                if (spots.Count < 9) spots.Add(new Vector3(x, 7.0815f + drop, z));
-        foreach (float z in new[] { 570f, 578f })
-            foreach (float x in new[] { 1986f, 2000f, 2014f, 2028f })
-                spots.Add(new Vector3(x, 7.272873f + drop, z));
+        foreach (float z in new[] { 1400f, 1408f })
+            foreach (float x in new[] { 1024f, 1038f, 1052f, 1066f, 1080f })
+                if (spots.Count < 9) spots.Add(new Vector3(x, TrackLoop.TopPlatformY + drop, z));
+        foreach (float z in new[] { 568f, 577f })
+            foreach (float x in new[] { 1996f, 2010f, 2024f, 2038f })
+                spots.Add(new Vector3(x, TrackLoop.BottomPlatformY + drop, z));
         return spots.ToArray();
     }
 
-    /// <summary>Adds the luggage. <paramref name="wagon"/> is the wagon's body (packed pieces ride as its children),
-    /// <paramref name="hold"/> the size of its load space in world units, centred <paramref name="holdCentre"/> (wagon-local) above its floor.</summary>
-    public static void Build(GameObject train, GameObject wagon, Vector3 holdCentre, Vector3 hold,
-        Camera? station1, Camera? station2, Camera? station3, Camera? station4)
+    /// <summary>Adds the luggage. <paramref name="wagon"/> is the wagon's body (packed pieces ride as its children);
+    /// <paramref name="stationCameras"/> are the cameras of stations 1 to 4, in order.</summary>
+    public static void Build(GameObject train, GameObject wagon, IReadOnlyList<GameObject> stationCameras)
     {
         var scatter = train.AddComponent<CreateLuggage>();
         scatter.PosArray = (Vector3[])Spots.Clone();
-        scatter.cam1 = station1;
-        scatter.cam2 = station2;
-        scatter.cam3 = station3;
-        scatter.cam4 = station4;
+        Camera? Station(int n) => stationCameras.Count >= n ? stationCameras[n - 1].GetComponent<Camera>() : null;
+        scatter.cam1 = Station(1);
+        scatter.cam2 = Station(2);
+        scatter.cam3 = Station(3);
+        scatter.cam4 = Station(4);
         AddScatterCalls(train);
 
         var ground = new GameObject(GroundName).Transform;
         var sound = new GameObject(SoundName).AddComponent<AudioSource>();
-        MakeVolume(wagon.Transform, ground, holdCentre, hold);
-        // The surfaces the pieces clatter on: the luggage ends of both platforms and the wagon's floor.
-        Surface("LuggageFloor1", ground, new Vector3(1040f, 7.0815f, 1403.5f), new Vector2(80f, 14f));
-        Surface("LuggageFloor3", ground, new Vector3(2007f, 7.272873f, 574f), new Vector2(70f, 22f));
-        var floor = Surface("WagonFloor", wagon.Transform, Vector3.Zero, new Vector2(hold.X, hold.Z));
-        floor.Transform.LocalPosition = Local(wagon.Transform, holdCentre - new Vector3(0f, hold.Y * 0.5f, 0f));
-        floor.Transform.LocalScale = Inverse(wagon.Transform.LossyScale);
+        MakeVolume(wagon.Transform, ground, WagonMesh.HoldCentre, WagonMesh.HoldSize);
+        // The surfaces the pieces clatter on: the luggage stations' platforms and the ground about them, which catches a
+        // piece dropped beside the platform or the wagon (the wagon's floor is one already).
+        foreach (var station in StationLayout.All)
+        {
+            if (!station.Luggage) continue;
+            var size = new Vector2(station.PlatformSize.X, station.PlatformSize.Y);
+            Surface("LuggagePlatform" + station.Number, ground, station.PlatformCentre, size);
+            Surface("LuggageField" + station.Number, ground, station.PlatformCentre with { Y = TerrainMesh.TrackBed }, size + new Vector2(260f, 260f));
+        }
+        foreach (var camera in stationCameras)
+            if (camera.GetComponent<dragrigidbody>() is { } drag) drag.maxDistance = DragReach;
 
         var metal = GameSounds.MetalClatter();
         var wooden = GameSounds.WoodenClatter();

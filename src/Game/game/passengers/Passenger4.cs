@@ -82,12 +82,6 @@ public sealed class Passenger4 : PassengerRoute
             }
         }
         if (Faces(-90f)) WalkX(1765f, 5f);
-        if (AtX(1765f))
-        {
-            ReleaseDoor();
-            Vanish();
-            Drop = false;
-            WalkEnded();
-        }
+        if (AtX(1765f)) WalkedAway();
     }
 }

@@ -93,7 +93,10 @@ public abstract class PassengerRoute : Behaviour
         if (stops is null) return;
         int at = stops.stoppoint;
         if (at != BoardingStop && at != DestinationStop) return;
-        if (!Input.GetMouseButtonDown(0) || DoorIsOpen) return;
+        // An alighting passenger keeps its door open all the way out, so the door lock would swallow every
+        // further tap on it; such a tap changes nothing anyway, and only says so.
+        bool refusing = at == DestinationStop && Drop;
+        if (!Input.GetMouseButtonDown(0) || (DoorIsOpen && !refusing)) return;
         var camera = Camera.Main;
         if (camera is null) return;
         ray = camera.ScreenPointToRay(Input.MousePosition);
@@ -107,7 +110,7 @@ public abstract class PassengerRoute : Behaviour
         }
         Transform.SetParent(null, true);
         Transform.LocalScale = new Vector3(CharacterKind.OutsideScale(GameObject.Name));
-        if (Drop)
+        if (refusing)
         {
             Log.Info(RefusalLine);
             return;
@@ -225,8 +228,15 @@ public abstract class PassengerRoute : Behaviour
         Transform.LocalScale = new Vector3(CharacterKind.InsideScale(GameObject.Name));
     }
 
-    /// <summary>Leaves the scene, freeing its place for the next spawn.</summary>
-    protected void Vanish() => EngineObject.Destroy(GameObject);
+    /// <summary>The end of the way out: the door is released and the passenger leaves the scene, freeing its place for
+    /// the next spawn.</summary>
+    protected void WalkedAway()
+    {
+        ReleaseDoor();
+        EngineObject.Destroy(GameObject);
+        Drop = false;
+        WalkEnded();
+    }
 
     // ---- movement: only the coordinates given change; the height never does ----
 

@@ -79,12 +79,6 @@ public sealed class Passenger2 : PassengerRoute
             PlayClip("Walk");
             WalkZ(550f, 5f);
         }
-        if (AtZ(550f))
-        {
-            ReleaseDoor();
-            Vanish();
-            Drop = false;
-            WalkEnded();
-        }
+        if (AtZ(550f)) WalkedAway();
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using LittleLoco.Engine;
 using LittleLoco.Game.Media.Characters;
 using LittleLoco.Game.Media.Scenery;
+using LittleLoco.Game.Flow;
 using LittleLoco.Game.Passengers;
 
 namespace LittleLoco.Game.Scenes.Driving;
@@ -19,13 +20,19 @@ public static class PassengerSetup
     const float BalloonWidth = 30f;
     static readonly Vector3 BalloonOffset = new(-9f, 17f, 0f);
 
-    /// <summary>Adds the passengers to a built driving scene; returns the balloon's text for the language texts.</summary>
-    public static TextMesh Build(GameObject train, GameObject carriage)
+    /// <summary>Adds the passengers, the balloon with its line in the device's language and the bystanders to a built
+    /// driving scene. <paramref name="stationCameras"/> are the cameras of stations 1 to 4, in order.</summary>
+    public static void Build(GameObject train, GameObject carriage, GameObject outsideCamera, IReadOnlyList<GameObject> stationCameras)
     {
         var spawner = train.AddComponent<SpawnPassenger>();
         spawner.Characters = CharacterTemplates.MakeAll();
         AddSpawnCalls(train);
-        return MakeBalloon(carriage.Transform);
+        var line = MakeBalloon(carriage.Transform);
+        new GameObject(nameof(LangLocalization)).AddComponent<LangLocalization>(l => l.PassDialog = line);
+
+        var cameras = new Camera?[stationCameras.Count];
+        for (int i = 0; i < cameras.Length; i++) cameras[i] = stationCameras[i].GetComponent<Camera>();
+        Bystanders.Build(outsideCamera.GetComponent<Camera>(), cameras, Bystanders.Fields);
     }
 
     /// <summary>

@@ -74,12 +74,6 @@ public sealed class Passenger3 : PassengerRoute
             PlayClip("Walk");
             WalkX(1769f, 5f);
         }
-        if (AtX(1769f))
-        {
-            ReleaseDoor();
-            Vanish();
-            Drop = false;
-            WalkEnded();
-        }
+        if (AtX(1769f)) WalkedAway();
     }
 }

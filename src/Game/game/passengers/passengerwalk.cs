@@ -68,12 +68,6 @@ public sealed class passengerwalk : PassengerRoute
             PlayClip("Walk");
             WalkZ(550f, 8f);
         }
-        if (AtZ(550f))
-        {
-            ReleaseDoor();
-            Vanish();
-            Drop = false;
-            WalkEnded();
-        }
+        if (AtZ(550f)) WalkedAway();
     }
 }
