@@ -90,7 +90,7 @@ static class DrivingWorld
             float side = (k % 2 == 0 ? 1f : -1f) * (40f + (float)random.NextDouble() * 55f);
             var spot = at.Position + TrackLoop.LeftOf(at.Yaw) * side;
             var flat = new Vector2(spot.X, spot.Z);
-            if (!FreeOfStations(flat, 30f) || TerrainMesh.PondDepth(flat.X, flat.Y) > 0f) continue;
+            if (!FreeOfStations(flat, 30f) || TerrainMesh.PondDepth(flat.X, flat.Y) > 0f || ScenerySetup.Occupies(flat, 8f)) continue;
             TreeMesh.AddBush(trees.Builder, Ground(flat), 3f + (float)random.NextDouble() * 3f, k);
         }
         var treeMeshes = trees.Finish();
