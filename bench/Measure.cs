@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
+using LittleLoco.Engine;
+using LittleLoco.Engine.Backends.Raylib;
 
 namespace LittleLoco.Bench;
 
@@ -24,5 +26,25 @@ public static class Measure
         Report(name + ".ms_per_frame", ms, "ms");
         Report(name + ".bytes_per_frame", per, "B");
         return (ms, per);
+    }
+
+    /// <summary>Draws <paramref name="frames"/> window frames after a warm-up and reports NAME.fps, .ms_per_frame,
+    /// .draw_calls, .triangles (of the last frame) and .bytes_per_frame.</summary>
+    public static void WindowFrames(string name, RaylibHost host, Runtime runtime, int warmup = 120, int frames = 300)
+    {
+        for (int i = 0; i < warmup; i++) host.Frame();
+        GC.Collect();
+        var clock = new Stopwatch(); // made before counting: the figure is the frames' own
+        long bytes0 = GC.GetAllocatedBytesForCurrentThread();
+        clock.Start();
+        for (int i = 0; i < frames; i++) host.Frame();
+        clock.Stop();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - bytes0;
+        var stats = runtime.GetSystem<RenderSystem>();
+        Report(name + ".fps", frames / clock.Elapsed.TotalSeconds, "fps");
+        Report(name + ".ms_per_frame", clock.Elapsed.TotalMilliseconds / frames, "ms");
+        Report(name + ".draw_calls", stats.DrawCalls, "calls");
+        Report(name + ".triangles", stats.Triangles, "triangles");
+        Report(name + ".bytes_per_frame", (double)bytes / frames, "B");
     }
 }

@@ -13,6 +13,7 @@ public static class Suites
         ["ui"] = UiBench.Run,
         ["render"] = RenderBench.Run,
         ["window"] = WindowBench.Run,
+        ["driving"] = DrivingBench.Run,
     };
 
     public static int Run(string[] args)

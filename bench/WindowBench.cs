@@ -110,20 +110,6 @@ public static class WindowBench
             BuildCanvas();
         });
         runtime.Scenes.LoadNow(0);
-        for (int i = 0; i < 120; i++) host.Frame();
-        GC.Collect();
-        const int frames = 300;
-        var clock = new Stopwatch(); // made before counting: the figure is the frames' own
-        long bytes0 = GC.GetAllocatedBytesForCurrentThread();
-        clock.Start();
-        for (int i = 0; i < frames; i++) host.Frame();
-        clock.Stop();
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - bytes0;
-        var stats = runtime.GetSystem<RenderSystem>();
-        Measure.Report("window.fps", frames / clock.Elapsed.TotalSeconds, "fps");
-        Measure.Report("window.ms_per_frame", clock.Elapsed.TotalMilliseconds / frames, "ms");
-        Measure.Report("window.draw_calls", stats.DrawCalls, "calls");
-        Measure.Report("window.triangles", stats.Triangles, "triangles");
-        Measure.Report("window.bytes_per_frame", (double)bytes / frames, "B");
+        Measure.WindowFrames("window", host, runtime);
     }
 }

@@ -27,6 +27,7 @@ public static class Program
         if (string.IsNullOrEmpty(settings.DeviceId)) settings.DeviceId = DeviceIdentity.LoadOrCreate(settings.PersistentDataPath);
 
         using var runtime = new Runtime(settings, new ScriptedInput());
+        using var contentHost = ContentHostLauncher.Start(settings, runtime.Log); // starts in the background
         GameScenes.Register(runtime.Scenes);
         TitleScene.MakeAhead(); // while the window opens
         // The window opens first, so the first scene measures its texts with the real fonts.

@@ -24,10 +24,10 @@ public sealed class DisplayFixture : IDisposable
             SkipReason = "No display is set and Xvfb is not installed: window tests are skipped.";
             return;
         }
-        for (int n = 121; n < 160 && Name is null; n++)
+        for (int n = 121; n < 400 && Name is null; n++)
         {
-            if (File.Exists($"/tmp/.X11-unix/X{n}") || File.Exists($"/tmp/.X{n}-lock")) continue;
-            var start = new ProcessStartInfo(Server) { RedirectStandardError = true, RedirectStandardOutput = true };
+            if (InUse(n)) continue;
+            var start = new ProcessStartInfo(Server) { RedirectStandardError = false, RedirectStandardOutput = false };
             foreach (var a in new[] { $":{n}", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) start.ArgumentList.Add(a);
             var p = Process.Start(start)!;
             var wait = Stopwatch.StartNew();
@@ -41,6 +41,27 @@ public sealed class DisplayFixture : IDisposable
             Name = $":{n}";
         }
         if (Name is null) SkipReason = "Xvfb could not be started: window tests are skipped.";
+    }
+
+    /// <summary>
+    /// A display number is taken while its lock file names a live process. Servers killed without
+    /// cleaning up leave their locks behind; those are removed so the number can be used again.
+    /// </summary>
+    static bool InUse(int n)
+    {
+        string lockFile = $"/tmp/.X{n}-lock", socket = $"/tmp/.X11-unix/X{n}";
+        if (!File.Exists(lockFile)) return File.Exists(socket);
+        try
+        {
+            if (int.TryParse(File.ReadAllText(lockFile).Trim(), out int pid) && Directory.Exists($"/proc/{pid}")) return true;
+            File.Delete(lockFile);
+            if (File.Exists(socket)) File.Delete(socket);
+            return false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return true;
+        }
     }
 
     /// <summary>The DISPLAY for child processes, or null.</summary>

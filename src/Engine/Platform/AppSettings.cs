@@ -25,6 +25,18 @@ public sealed class AppSettings
     /// <summary>"embedded" (the default), "none", or the address of a content host.</summary>
     public string ContentHost { get; set; } = "embedded";
 
+    string contentHostAddress = "";
+
+    /// <summary>
+    /// The content host's address once it is known, e.g. "http://127.0.0.1:40123" for the embedded host
+    /// (set from its start-up thread), or the given address; empty with "none" or while the host starts.
+    /// </summary>
+    public string ContentHostAddress
+    {
+        get => Volatile.Read(ref contentHostAddress);
+        set => Volatile.Write(ref contentHostAddress, value ?? "");
+    }
+
     /// <summary>The scene to start in, by index or name; null for the first scene.</summary>
     public string? StartScene { get; set; }
 

@@ -138,7 +138,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer
         // See-through things last, without writing depth, so they do not hide one another.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        transparent.Sort(FarthestFirst.Instance);
+        transparent.Sort(FarthestFirst);
         foreach (var t in transparent)
         {
             var world = t.Renderer.Transform.WorldMatrix;
@@ -341,11 +341,8 @@ internal sealed unsafe class RaylibRenderer : IRenderer
 
     readonly record struct Transparent(MeshRenderer Renderer, int SubMesh, float DistanceSquared);
 
-    sealed class FarthestFirst : IComparer<Transparent>
-    {
-        public static readonly FarthestFirst Instance = new();
-        public int Compare(Transparent a, Transparent b) => b.DistanceSquared.CompareTo(a.DistanceSquared);
-    }
+    // A comparison delegate made once: sorting with a comparer object makes a new delegate on every call.
+    static readonly Comparison<Transparent> FarthestFirst = static (a, b) => b.DistanceSquared.CompareTo(a.DistanceSquared);
 
     struct WorldGlyphs(RaylibRenderer renderer, Vector3 origin, Vector3 right, Vector3 down, RlColor color) : IGlyphSink
     {

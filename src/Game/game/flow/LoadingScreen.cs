@@ -81,7 +81,7 @@ public class LoadingScreen : Behaviour
 
     protected override void OnGUI()
     {
-        if (!showLoadingText) return;
+        if (!showLoadingText || instance != this) return; // a copy on its way out draws nothing
         var kept = Gui.Matrix;
         Gui.Matrix = Matrix4x4.CreateScale(Scale);
         Gui.Label(new Rect(ReferenceWidth * 0.5f - 500f, ReferenceHeight * 0.6f - 50f, 1000f, 100f), LocalLoadingText, myStyle);

@@ -16,6 +16,12 @@ public static class DrivingPictures
 
     public static Texture Stop => stop ??= PaintStop(256);
 
+    /// <summary>Paints every picture of the driving screen, the dial and the station signs side by side on the
+    /// thread pool, so that the scene's first load does not wait for them one after another.</summary>
+    public static void PaintAll() => Parallel.Invoke(
+        () => _ = Stop, () => _ = WhistleIdle, () => _ = WhistleDown, () => _ = ViewInside, () => _ = ViewOutside, () => _ = Home,
+        () => _ = DialPictures.Face, () => _ = DialPictures.Arrow, StationPictures.PaintAll);
+
     public static Texture WhistleIdle => whistleIdle ??= ButtonArt.Round(256, ButtonArt.Blue, (t, c, r) => WhistleSymbol(t, c, r, blowing: false));
 
     public static Texture WhistleDown => whistleDown ??= ButtonArt.Round(256, ButtonArt.Orange, (t, c, r) => WhistleSymbol(t, c, r, blowing: true));

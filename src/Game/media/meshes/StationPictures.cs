@@ -11,7 +11,18 @@ public static class StationPictures
     static readonly Color[] Badges = [Color.FromHex("#E2574C"), Color.FromHex("#4E7FD6"), Color.FromHex("#F39C3D"), Color.FromHex("#9C6ADE")];
     static readonly Dictionary<int, Texture> Made = new();
 
+    public static void PaintAll()
+    {
+        lock (Made)
+            for (int n = 1; n <= 4; n++) Sign(n);
+    }
+
     public static Texture Sign(int station)
+    {
+        lock (Made) return SignUnlocked(station);
+    }
+
+    static Texture SignUnlocked(int station)
     {
         if (Made.TryGetValue(station, out var done)) return done;
         var t = new Texture(Width, Height, new byte[Width * Height * 4]) { Name = "StationSign" + station, Repeat = false };

@@ -8,6 +8,22 @@ public static class TreeMesh
 {
     public enum Kind { Round, Pine, Blossom, Apple }
 
+    static readonly Color[] Flowers = [Palette.Blossom, Palette.LocoTrim, Palette.White, Palette.RoofPurple];
+
+    /// <summary>Adds a round bush dotted with flowers, <paramref name="radius"/> across its middle.</summary>
+    public static void AddBush(MeshBuilder b, Vector3 foot, float radius, int seed)
+    {
+        var centre = foot + new Vector3(0, radius * 0.55f, 0);
+        Shapes.Ball(b, centre, new Vector3(radius, radius * 0.75f, radius), seed % 3 == 0 ? Palette.LeavesDark : Palette.Leaves);
+        Shapes.Ball(b, centre + new Vector3(radius * 0.7f, -radius * 0.15f, radius * 0.2f), new Vector3(radius * 0.65f), Palette.LeavesLight);
+        var flower = Flowers[seed % Flowers.Length];
+        for (int k = 0; k < 4; k++)
+        {
+            float a = seed * 0.7f + k * 1.6f;
+            Shapes.Ball(b, centre + new Vector3(MathF.Cos(a) * radius * 0.8f, radius * 0.45f, MathF.Sin(a) * radius * 0.8f), new Vector3(radius * 0.18f), flower, detail: 0);
+        }
+    }
+
     /// <summary>Adds a tree standing at <paramref name="foot"/>, <paramref name="height"/> tall.</summary>
     public static void Add(MeshBuilder b, Kind kind, Vector3 foot, float height, float turn)
     {

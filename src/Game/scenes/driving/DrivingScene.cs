@@ -1,6 +1,7 @@
 using LittleLoco.Engine;
 using LittleLoco.Game.Driving;
 using LittleLoco.Game.Media;
+using LittleLoco.Game.Media.Meshes;
 
 namespace LittleLoco.Game.Scenes.Driving;
 
@@ -15,6 +16,7 @@ public static class DrivingScene
 
     public static void Build()
     {
+        DrivingPictures.PaintAll();
         LoadingOverlay.Create();
         DrivingWorld.Build();
         DrivingStations.Build();

@@ -71,8 +71,8 @@ static class DrivingWorld
 
         var trees = new Drawn.Chunks("Trees");
         var random = new Random(2024);
-        for (float x = TerrainMesh.MinX + 60f; x < TerrainMesh.MaxX - 60f; x += 125f)
-            for (float z = TerrainMesh.MinZ + 60f; z < TerrainMesh.MaxZ - 60f; z += 125f)
+        for (float x = TerrainMesh.MinX + 60f; x < TerrainMesh.MaxX - 60f; x += 120f)
+            for (float z = TerrainMesh.MinZ + 60f; z < TerrainMesh.MaxZ - 60f; z += 120f)
             {
                 var at = new Vector2(x + (float)random.NextDouble() * 100f - 50f, z + (float)random.NextDouble() * 100f - 50f);
                 double keep = random.NextDouble();
@@ -82,6 +82,17 @@ static class DrivingWorld
                 float height = 20f + (float)random.NextDouble() * 18f;
                 TreeMesh.Add(trees.Builder, kind, Ground(at), height, (float)random.NextDouble() * MathF.Tau);
             }
+        // Low bushes with flowers nearer the track, where trees would hide the train.
+        for (int k = 0; k < 140; k++)
+        {
+            float along = TrackLoop.Length * k / 140f + (float)random.NextDouble() * 20f;
+            var at = TrackLoop.At(along);
+            float side = (k % 2 == 0 ? 1f : -1f) * (40f + (float)random.NextDouble() * 55f);
+            var spot = at.Position + TrackLoop.LeftOf(at.Yaw) * side;
+            var flat = new Vector2(spot.X, spot.Z);
+            if (!FreeOfStations(flat, 30f) || TerrainMesh.PondDepth(flat.X, flat.Y) > 0f || ScenerySetup.Occupies(flat, 8f)) continue;
+            TreeMesh.AddBush(trees.Builder, Ground(flat), 3f + (float)random.NextDouble() * 3f, k);
+        }
         var treeMeshes = trees.Finish();
         for (int i = 0; i < treeMeshes.Count; i++) Drawn.Add("Trees" + i, world, treeMeshes[i], painted);
 
@@ -98,8 +109,13 @@ static class DrivingWorld
 
     static Vector3 Ground(Vector2 at) => new(at.X, TerrainMesh.HeightAt(at.X, at.Y), at.Y);
 
-    /// <summary>More trees outside the loop and on the hills, fewer in the meadows inside.</summary>
-    static double Density(Vector2 at) => TrackLoop.Encloses(at.X, at.Y) ? 0.4 : 0.55;
+    /// <summary>Trees gather in groves and thin out into open meadows; a few more outside the loop than inside.</summary>
+    static double Density(Vector2 at)
+    {
+        float groves = MathF.Sin(at.X / 310f + 0.7f) * MathF.Cos(at.Y / 260f - 1.1f) + 0.6f * MathF.Sin((at.X - at.Y) / 190f);
+        double share = Math.Clamp(0.38 + 0.55 * groves, 0.08, 0.95);
+        return TrackLoop.Encloses(at.X, at.Y) ? share * 0.7 : share;
+    }
 
     /// <summary>Trees keep clear of the track, the stations and their cameras, the pond, the fields and the houses.</summary>
     static bool Free(Vector2 at)
@@ -110,10 +126,16 @@ static class DrivingWorld
         if (ScenerySetup.Occupies(at, 16f)) return false;
         foreach (var h in Houses)
             if (Vector2.Distance(at, h.At) < 38f) return false;
+        return FreeOfStations(at, 60f);
+    }
+
+    static bool FreeOfStations(Vector2 at, float margin)
+    {
         foreach (var s in StationLayout.All)
         {
             var p = new Vector2(s.PlatformCentre.X, s.PlatformCentre.Z);
-            if (MathF.Abs(at.X - p.X) < s.PlatformSize.X / 2f + 60f && MathF.Abs(at.Y - p.Y) < s.PlatformSize.Y / 2f + 60f) return false;
+            if (MathF.Abs(at.X - p.X) < s.PlatformSize.X / 2f + margin && MathF.Abs(at.Y - p.Y) < s.PlatformSize.Y / 2f + margin) return false;
+            if (Vector2.Distance(at, new Vector2(s.CameraStartPosition.X, s.CameraStartPosition.Z)) < margin) return false;
         }
         return true;
     }
