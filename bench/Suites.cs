@@ -14,6 +14,7 @@ public static class Suites
         ["render"] = RenderBench.Run,
         ["window"] = WindowBench.Run,
         ["driving"] = DrivingBench.Run,
+        ["drivingfull"] = DrivingFullBench.Run,
     };
 
     public static int Run(string[] args)
