@@ -16,6 +16,7 @@ public static class WindowFlows
         ["title-play"] = TitlePlay,
         ["title-panels"] = TitlePanels,
         ["driving-dial"] = DrivingWindowFlow.Run,
+        ["passengers"] = PassengerWindowFlow.Run,
     };
 
     public static string ShotBeside(string shot, string name) =>

@@ -26,7 +26,7 @@ public static class ScenerySetup
     /// <summary>The trip cars' roads: home, heading and paint.</summary>
     static readonly (string Name, Vector3 Home, float Yaw, string Paint)[] TripCars =
     [
-        ("car1", new Vector3(1110f, 0f, 960f), 20f, "#E63946"),
+        ("car1", new Vector3(1230f, 0f, 1285f), 90f, "#E63946"),
         ("car2", new Vector3(1240f, 0f, 430f), 90f, "#FFB703"),
     ];
 
