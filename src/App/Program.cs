@@ -12,12 +12,12 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        var settings = CommandLine.Defaults();
+        var settings = CommandLine.Defaults(GameIdentity.Identifier, GameIdentity.DataFolderName);
         if (!CommandLine.TryParse(args, settings, out var error, out bool help))
         {
             if (help)
             {
-                Console.WriteLine(CommandLine.Help);
+                Console.WriteLine(CommandLine.Help(GameIdentity.Title));
                 return 0;
             }
             Console.Error.WriteLine(error);

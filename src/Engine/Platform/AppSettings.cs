@@ -10,7 +10,8 @@ public sealed class AppSettings
     public string SystemLanguage { get; set; } = "English";
     public string DeviceModel { get; set; } = "Desktop";
     public bool IsDevelopmentBuild { get; set; }
-    public string Identifier { get; set; } = "com.littleloco.train";
+    /// <summary>The app's identifier (e.g. a reverse domain name); the app sets its own.</summary>
+    public string Identifier { get; set; } = "";
     public string Version { get; set; } = "1.0.0";
     public string DeviceId { get; set; } = "";
     public string OperatingSystem { get; set; } = Environment.OSVersion.ToString();
@@ -18,7 +19,7 @@ public sealed class AppSettings
     public int ScreenHeight { get; set; } = 720;
     public bool Fullscreen { get; set; }
     public NetworkReachability Reachability { get; set; } = NetworkReachability.ReachableViaLocalAreaNetwork;
-    public string PersistentDataPath { get; set; } = DefaultDataPath();
+    public string PersistentDataPath { get; set; } = DefaultDataPath("App");
     public string BuiltInAssetsPath { get; set; } = Path.Combine(AppContext.BaseDirectory, "assets");
     public int? RandomSeed { get; set; }
 
@@ -53,11 +54,12 @@ public sealed class AppSettings
 
     public bool EchoLogToConsole { get; set; } = true;
 
-    public static string DefaultDataPath()
+    /// <summary>The app's folder <paramref name="appFolderName"/> inside the user's data folder.</summary>
+    public static string DefaultDataPath(string appFolderName)
     {
         var baseDir = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create);
-        if (string.IsNullOrEmpty(baseDir)) baseDir = Path.Combine(Path.GetTempPath(), "littleloco-user");
-        return Path.Combine(baseDir, "LittleLoco");
+        if (string.IsNullOrEmpty(baseDir)) baseDir = Path.Combine(Path.GetTempPath(), appFolderName + "-user");
+        return Path.Combine(baseDir, appFolderName);
     }
 
     /// <summary>Settings for a test: a fresh data folder, seeded random, no console echo.</summary>
@@ -67,7 +69,7 @@ public sealed class AppSettings
         {
             ScreenWidth = width,
             ScreenHeight = height,
-            PersistentDataPath = Path.Combine(Path.GetTempPath(), "littleloco-tests", Guid.NewGuid().ToString("N")),
+            PersistentDataPath = Path.Combine(Path.GetTempPath(), "engine-tests", Guid.NewGuid().ToString("N")),
             RandomSeed = 12345,
             ContentHost = "none",
             EchoLogToConsole = false,

@@ -5,9 +5,10 @@ namespace LittleLoco.Engine;
 /// <summary>Reads the game's command line into <see cref="AppSettings"/>.</summary>
 public static class CommandLine
 {
-    public const string Help = """
-        Little Loco: a train game for children.
+    /// <summary>The help text: the app's own <paramref name="title"/> line, then the options.</summary>
+    public static string Help(string title) => title + "\n\n" + Options;
 
+    const string Options = """
         Options:
           --content-host URL|embedded|none  where adverts and feeds come from (default: embedded)
           --language NAME       system language by the platform's name, e.g. French, ChineseSimplified
@@ -101,10 +102,16 @@ public static class CommandLine
         return true;
     }
 
-    /// <summary>Default settings for a player on a desktop: the OS language, the user's data folder.
-    /// The device identifier is filled once the data folder is known (<see cref="DeviceIdentity"/>).</summary>
-    public static AppSettings Defaults()
+    /// <summary>Default settings for a player on a desktop: the OS language, the app's folder in the user's data
+    /// folder, the app's identifier. The device identifier is filled once the data folder is known
+    /// (<see cref="DeviceIdentity"/>).</summary>
+    public static AppSettings Defaults(string identifier, string appFolderName)
     {
-        return new AppSettings { SystemLanguage = SystemLanguages.FromOperatingSystem() };
+        return new AppSettings
+        {
+            SystemLanguage = SystemLanguages.FromOperatingSystem(),
+            Identifier = identifier,
+            PersistentDataPath = AppSettings.DefaultDataPath(appFolderName),
+        };
     }
 }

@@ -5,7 +5,7 @@ namespace LittleLoco.Engine;
 
 /// <summary>
 /// A label written in markup (see <see cref="RichTextMarkup"/>): coloured, bold and underlined stretches and
-/// links with ids, such as &lt;link="tos"&gt;terms&lt;/link&gt;. <see cref="FindLinkAt"/> tells which link lies under a
+/// links with ids, such as &lt;link="tos"&gt;terms&lt;/link&gt;. <see cref="FindLinkAt(System.Numerics.Vector2, Camera?)"/> tells which link lies under a
 /// screen point; a script on the label's object that handles clicks can open it.
 /// </summary>
 public sealed class RichText : TextGraphic

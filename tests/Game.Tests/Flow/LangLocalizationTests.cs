@@ -25,7 +25,7 @@ public class LangLocalizationTests
         Assert.Equal(!pictureLogo, h.Shown("LocalLogo"));
     }
 
-    /// <summary>A scene at <paramref name="index"/> carrying an overlay and every element the texts can go to, each reading "before".</summary>
+    /// <summary>A scene carrying an overlay and every element the texts can go to, each reading "before".</summary>
     sealed class AllElements
     {
         public TextMesh PassDialog = null!;

@@ -7,7 +7,7 @@ namespace LittleLoco.Game.Media.Meshes;
 /// The passenger carriage, 30 long and 20 wide in world units, facing +z: a floor level with the platforms,
 /// walls with big open windows (the riders show through them), two doorways side by side in its left wall,
 /// a rounded roof and benches at both ends. The body's origin is the middle of its floor; its meshes are made
-/// in world units and grown by <paramref name="scaleOfObject"/>'s inverse, for an object of that scale.
+/// in world units and grown by the inverse of the object scale, for an object of that scale.
 /// The chassis (underframe and bogies) hangs below the floor at scale 1.
 /// </summary>
 public static class CarriageMesh

@@ -9,7 +9,7 @@ namespace LittleLoco.Game.Scenes.Driving;
 /// <summary>
 /// The living countryside inside and around the track loop: windmills that turn when tapped, cars that drive
 /// off along their roads, a car that tours a little ring road, flocks of birds circling in the sky, a brook
-/// rippling away from the pond and drifting clouds. Taps are cast through <paramref name="tapCamera"/>, the outside camera.
+/// rippling away from the pond and drifting clouds. Taps are cast through the outside camera.
 /// </summary>
 public static class ScenerySetup
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using LittleLoco.Engine;
 using LittleLoco.Engine.Backends.Raylib;
 
-namespace LittleLoco.Engine.Tests.Rendering;
+namespace LittleLoco.Window.Tests;
 
 public class DesktopTouchesTests
 {

@@ -1,7 +1,7 @@
 using LittleLoco.Engine;
 using LittleLoco.Engine.Backends.Raylib;
 
-namespace LittleLoco.Engine.Tests.Audio;
+namespace LittleLoco.Window.Tests;
 
 public class RaylibAudioDeviceTests
 {
