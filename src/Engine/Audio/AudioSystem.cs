@@ -48,8 +48,12 @@ public sealed class AudioSystem : EngineSystem
             if (muted == value) return;
             muted = value;
             Call(DeviceCall.Mute, 0, null);
+            MutedChanged?.Invoke(value);
         }
     }
+
+    /// <summary>Raised with the new value whenever <see cref="Muted"/> changes, by the M key or by code (e.g. to remember it).</summary>
+    public event Action<bool>? MutedChanged;
 
     /// <summary>Sources enabled now.</summary>
     public int SourceCount => sources.Count;

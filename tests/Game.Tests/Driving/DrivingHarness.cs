@@ -14,6 +14,7 @@ sealed class DrivingHarness : IDisposable
     {
         var settings = AppSettings.ForTests(width, height);
         H = new GameHarness(GameScenes.Register, settings, frameTime);
+        H.Runtime.Prefs.SetInt(TolvaPlugin.AllIdsVarPrefs.key_Consent, 1); // given on an earlier run: home leads to a title without the dialog
         H.Load(GameScenes.DrivingIndex);
     }
 

@@ -7,15 +7,19 @@ namespace LittleLoco.Game.Tests.Flow;
 /// <summary>The game's own scenes, headless, in a chosen system language and screen size.</summary>
 static class FlowHarness
 {
-    public static GameHarness Start(string language = "English", int width = 1280, int height = 720, Action<SceneRegistry>? extraScenes = null)
+    /// <summary>A fresh run; unless <paramref name="consentGiven"/> is false, a grown-up gave consent on an earlier run (no consent dialog).</summary>
+    public static GameHarness Start(string language = "English", int width = 1280, int height = 720, Action<SceneRegistry>? extraScenes = null,
+        bool consentGiven = true)
     {
         var settings = AppSettings.ForTests(width, height);
         settings.SystemLanguage = language;
-        return new GameHarness(scenes =>
+        var h = new GameHarness(scenes =>
         {
             GameScenes.Register(scenes);
             extraScenes?.Invoke(scenes);
         }, settings);
+        if (consentGiven) h.Runtime.Prefs.SetInt(TolvaPlugin.AllIdsVarPrefs.key_Consent, 1);
+        return h;
     }
 
     /// <summary>The scene object of that name, active or not.</summary>

@@ -52,7 +52,7 @@ public class TitleCanvasTests
         h.Any("pannelCredit").SetActive(true);
         h.Step();
         var buttons = h.Runtime.Objects.Where(o => !o.IsDestroyed && o.GetComponent<Button>() is not null).ToList();
-        Assert.Equal(5, buttons.Count);
+        Assert.Equal(8, buttons.Count); // with the grown-ups' settings button and its panel's two
         float scale = MathF.Min(width / 1280f, height / 720f);
         var screen = new Rect(0, 0, width, height);
         foreach (var b in buttons)

@@ -18,6 +18,7 @@ public static class DrivingScene
     {
         DrivingPictures.PaintAll();
         LoadingOverlay.Create();
+        Consent.SoundSwitch.Ensure();
         DrivingWorld.Build();
         DrivingStations.Build();
         var train = DrivingTrain.Build();

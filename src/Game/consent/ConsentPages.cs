@@ -1,0 +1,16 @@
+using LittleLoco.Engine;
+using TolvaPlugin;
+
+namespace LittleLoco.Game.Consent;
+
+/// <summary>Opens the terms-of-service and privacy-policy pages outside the app, behind the parental gate.</summary>
+static class ConsentPages
+{
+    public static void OpenTermsOfService() => Open(AllIdsVarPrefs.TermsOfServices);
+
+    public static void OpenPrivacyPolicy() => Open(AllIdsVarPrefs.PrivacyPolicy);
+
+    static void Open(string address) => GrownUpGate.Ask(() => OpenNow(address));
+
+    static void OpenNow(string address) => Log.Info("Open page " + address);
+}

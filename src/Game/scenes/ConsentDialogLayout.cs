@@ -1,0 +1,75 @@
+using System.Numerics;
+using LittleLoco.Engine;
+using LittleLoco.Game.Consent;
+using LittleLoco.Game.Media;
+using TolvaPlugin;
+using static LittleLoco.Game.Scenes.CanvasBuilder;
+using static LittleLoco.Game.Scenes.GrownUpWidgets;
+using T = LittleLoco.Game.Consent.ConsentTexts;
+
+namespace LittleLoco.Game.Scenes;
+
+/// <summary>
+/// The consent dialog over the title, on its own canvas above everything else of the title: a dimmed backdrop,
+/// a panel with the text and its two page links, the consent check box, and the terms, privacy and continue
+/// buttons. It is made only while no consent is stored; once given, the dialog never shows again.
+/// </summary>
+static class ConsentDialogLayout
+{
+    public const string ObjectName = "ConsentDialog";
+    public const int SortingOrder = 60;
+    static readonly Color LinkColour = Color.FromHex("#1F6FB2");
+
+    public static ConsentTranslation? BuildIfNeeded()
+    {
+        if (Prefs.GetInt(AllIdsVarPrefs.key_Consent, 0) == 1) return null;
+        var canvas = GrownUpWidgets.Canvas("ConsentCanvas", SortingOrder);
+        var dialog = Fill(canvas, ObjectName);
+        Backdrop(dialog);
+        var panel = Panel(dialog, "ConsentPanel", 940, 580);
+        Heading(panel, T.Get(T.Title, "Hello, grown-ups!"));
+
+        string tos = T.Get(T.TermsOfService, "Terms of Service"), pp = T.Get(T.PrivacyPolicy, "Privacy Policy");
+        var linkRect = Rect(panel, "ConsentLinkText", Top, new Vector2(800, 150), new Vector2(0, -104));
+        var link = linkRect.GameObject.AddComponent<RichText>(r =>
+        {
+            r.Value = LinkMarkup(T.Get(T.LinkText,
+                "Little Loco keeps its settings on this device and sends no personal data anywhere. Please read our {TOS} and our {PP}."), tos, pp);
+            r.FontSize = TextSize;
+            r.Color = Ink;
+            r.Alignment = TextAlign.MiddleLeft;
+        });
+        linkRect.GameObject.AddComponent<ConsentLink>();
+
+        var (check, checkLabel) = CheckRow(panel, "ConsentCheckbox",
+            T.Get(T.Checkbox, "I have read and I accept the Terms of Service and the Privacy Policy."),
+            new Vector2(70, 284), new Vector2(800, 96));
+
+        var (terms, _, termsLabel) = Pill(panel, "TermsButton", tos, ButtonArt.Blue, Bottom, new Vector2(-290, 44));
+        var (privacy, _, privacyLabel) = Pill(panel, "PrivacyButton", pp, ButtonArt.Blue, Bottom, new Vector2(0, 44));
+        var (next, _, nextLabel) = Pill(panel, "ContinueButton", T.Get(T.Continue, "Continue"), Color.White, Bottom, new Vector2(290, 44));
+
+        var consent = dialog.GameObject.AddComponent<ConsentTranslation>(c =>
+        {
+            c.chkToggle = check;
+            c.cntBtn = next;
+            c.txtToggle = checkLabel;
+            c.txtBtn = nextLabel;
+            c.txtTOS = termsLabel;
+            c.txtPP = privacyLabel;
+            c.txtLink = link;
+        });
+        check.OnValueChanged.Add(consent.isToggleChecked);
+        next.OnClick.Add(consent.ConsentDone_CntBtn);
+        terms.OnClick.Add(consent.OpenTOS);
+        privacy.OnClick.Add(consent.OpenPP);
+        return consent;
+    }
+
+    /// <summary>The dialog's text with its two page names made into the links "ID_1" and "ID_2".</summary>
+    static string LinkMarkup(string text, string tos, string pp)
+    {
+        static string Link(string id, string words) => $"<link=\"{id}\"><u><color=#{LinkColour.R8:X2}{LinkColour.G8:X2}{LinkColour.B8:X2}>{words}</color></u></link>";
+        return text.Replace("{TOS}", Link(ConsentLink.TermsOfServiceLink, tos)).Replace("{PP}", Link(ConsentLink.PrivacyPolicyLink, pp));
+    }
+}
