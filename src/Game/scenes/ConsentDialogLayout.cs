@@ -45,8 +45,8 @@ static class ConsentDialogLayout
             T.Get(T.Checkbox, "I have read and I accept the Terms of Service and the Privacy Policy."),
             new Vector2(70, 284), new Vector2(800, 96));
 
-        var (terms, _, termsLabel) = Pill(panel, "TermsButton", tos, ButtonArt.Blue, Bottom, new Vector2(-290, 44));
-        var (privacy, _, privacyLabel) = Pill(panel, "PrivacyButton", pp, ButtonArt.Blue, Bottom, new Vector2(0, 44));
+        var (terms, _, termsLabel) = Pill(panel, "ConsentTermsButton", tos, ButtonArt.Blue, Bottom, new Vector2(-290, 44));
+        var (privacy, _, privacyLabel) = Pill(panel, "ConsentPrivacyButton", pp, ButtonArt.Blue, Bottom, new Vector2(0, 44));
         var (next, _, nextLabel) = Pill(panel, "ContinueButton", T.Get(T.Continue, "Continue"), Color.White, Bottom, new Vector2(290, 44));
 
         var consent = dialog.GameObject.AddComponent<ConsentTranslation>(c =>

@@ -56,9 +56,9 @@ static class SettingsPanelLayout
         var (sound, _) = CheckRow(panel, "SoundToggle", T.Get(T.Sound, "Sound"), new Vector2(80, 366), new Vector2(740, 80));
         sound.GameObject.AddComponent<SettingsSoundToggle>(s => s.toggle = sound);
 
-        var (privacy, _, _) = Pill(panel, "PrivacyButton", T.Get(T.PrivacyPolicy, "Privacy Policy"), ButtonArt.Blue, Bottom, new Vector2(-150, 40));
+        var (privacy, _, _) = Pill(panel, "SettingsPrivacyButton", T.Get(T.PrivacyPolicy, "Privacy Policy"), ButtonArt.Blue, Bottom, new Vector2(-150, 40));
         privacy.OnClick.Add(ads.OpenPP);
-        var (close, _, _) = Pill(panel, "CloseButton", T.Get(T.Close, "Close"), ButtonArt.Green, Bottom, new Vector2(150, 40));
+        var (close, _, _) = Pill(panel, "SettingsCloseButton", T.Get(T.Close, "Close"), ButtonArt.Green, Bottom, new Vector2(150, 40));
         close.OnClick.Add(() => root.GameObject.SetActive(false));
 
         root.GameObject.SetActive(false);
