@@ -38,6 +38,9 @@ static class SettingsPanelLayout
         var (plain, plainLabel) = CheckRow(adsRect, "np_ads", T.Get(T.NonPersonalised, "Non-personalised adverts"), new Vector2(0, 92), new Vector2(740, 80));
         personal.Group = group;
         plain.Group = group;
+        // One of the group is on from the start, as the group wants it; the stored choice is shown over it at start,
+        // whichever of the two starts first.
+        personal.SetIsOnWithoutNotify(true);
         var noteRect = new GameObject("AdsNote", panel.Transform).AddComponent<RectTransform>();
         noteRect.SetFromTopLeft(new Vector2(80, 290), new Vector2(740, 64));
         var note = Words(noteRect, T.Get(T.AdsNote, "Our adverts show only our own apps and use no personal data, whichever you choose."), 22);
