@@ -1,4 +1,5 @@
 using LittleLoco.Engine;
+using LittleLoco.Game.Ads;
 using TolvaPlugin;
 
 namespace LittleLoco.Game.Consent;
@@ -10,7 +11,7 @@ static class ConsentPages
 
     public static void OpenPrivacyPolicy() => Open(AllIdsVarPrefs.PrivacyPolicy);
 
-    static void Open(string address) => GrownUpGate.Ask(() => OpenNow(address));
+    static void Open(string address) => ParentalGate.Ask(() => OpenNow(address));
 
     static void OpenNow(string address) => Log.Info("Open page " + address);
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using LittleLoco.Engine;
+using LittleLoco.Game.Ads;
 using LittleLoco.Game.Consent;
 using LittleLoco.Game.Media;
 using static LittleLoco.Game.Scenes.CanvasBuilder;
@@ -65,7 +66,7 @@ static class SettingsPanelLayout
         close.OnClick.Add(() => root.GameObject.SetActive(false));
 
         root.GameObject.SetActive(false);
-        Clickable(button, () => GrownUpGate.Ask(() => root.GameObject.SetActive(true)));
+        Clickable(button, () => ParentalGate.Ask(() => root.GameObject.SetActive(true)));
         return root.GameObject;
     }
 }

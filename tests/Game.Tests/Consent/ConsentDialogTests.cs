@@ -1,6 +1,7 @@
 using LittleLoco.Engine;
 using LittleLoco.Game.Consent;
 using LittleLoco.Game.Scenes;
+using LittleLoco.Game.Tests.Ads;
 using LittleLoco.Game.Tests.Flow;
 using TolvaPlugin;
 
@@ -54,32 +55,56 @@ public class ConsentDialogTests
     [Theory]
     [InlineData(ConsentLink.TermsOfServiceLink, "terms-of-service")]
     [InlineData(ConsentLink.PrivacyPolicyLink, "privacy-policy")]
-    public void A_link_in_the_text_opens_its_page_and_leaves_the_dialog_open_without_consent(string id, string page)
+    public void A_link_in_the_text_opens_its_page_after_the_gate_and_leaves_the_dialog_open_without_consent(string id, string page)
     {
         using var h = FlowHarness.Start(consentGiven: false).Load(GameScenes.TitleIndex);
         h.Tap(h.CentreOf("ConsentCheckbox"));
         h.Tap(GrownUps.LinkPoint(LinkLabel(h), id));
+        Assert.True(h.GateShown());
+        Assert.Empty(h.OpenedPages());
+        h.AnswerRight(GrownUps.Gate);
         Assert.Equal([page], h.OpenedPages().Select(p => p[(p.LastIndexOf('/') + 1)..]));
         Assert.True(h.Shown(ConsentDialogLayout.ObjectName));
+        Assert.Equal(ConsentTranslation.Red, ContinueColour(h));
         Assert.False(h.OnDisk().HasKey(AllIdsVarPrefs.key_Consent));
         Assert.False(h.Runtime.Prefs.HasKey(AllIdsVarPrefs.key_Consent));
     }
 
     [Fact]
-    public void The_page_buttons_open_the_same_pages_and_a_tap_on_the_text_beside_the_links_does_nothing()
+    public void The_page_buttons_open_the_same_pages_only_on_the_gates_right_answer_and_a_tap_beside_the_links_does_nothing()
     {
         using var h = FlowHarness.Start(consentGiven: false).Load(GameScenes.TitleIndex);
         var label = h.RectOf("ConsentLinkText");
         h.Tap(label.X + 8f, label.YMax - 8f); // the first word of the text, no link there
         h.Tap(label.X + 2f, label.Y + 2f);    // the label's empty corner
-        Assert.Empty(h.OpenedPages());
+        Assert.False(h.GateShown());
         Assert.True(h.Shown(ConsentDialogLayout.ObjectName));
 
         h.Tap(h.CentreOf("ConsentTermsButton"));
+        h.GoBack(GrownUps.Gate);
         h.Tap(h.CentreOf("ConsentPrivacyButton"));
+        h.AnswerWrong(GrownUps.Gate);
+        Assert.True(h.GateShown()); // still asking
+        h.GoBack(GrownUps.Gate);
+        Assert.Empty(h.OpenedPages());
+        h.Tap(h.CentreOf("ConsentTermsButton"));
+        h.AnswerRight(GrownUps.Gate);
+        h.Tap(h.CentreOf("ConsentPrivacyButton"));
+        h.AnswerRight(GrownUps.Gate);
         Assert.Equal([AllIdsVarPrefs.TermsOfServices, AllIdsVarPrefs.PrivacyPolicy], h.OpenedPages());
         Assert.True(h.Shown(ConsentDialogLayout.ObjectName));
         Assert.False(h.Runtime.Prefs.HasKey(AllIdsVarPrefs.key_Consent));
+    }
+
+    [Fact]
+    public void On_Android_a_page_link_opens_at_once()
+    {
+        using var h = FlowHarness.Start(consentGiven: false);
+        h.Settings.Platform = PlatformKind.Android;
+        h.Load(GameScenes.TitleIndex);
+        h.Tap(GrownUps.LinkPoint(LinkLabel(h), ConsentLink.PrivacyPolicyLink));
+        Assert.Equal([AllIdsVarPrefs.PrivacyPolicy], h.OpenedPages());
+        Assert.False(h.GateShown());
     }
 
     [Theory]

@@ -1,6 +1,9 @@
 using System.Numerics;
 using LittleLoco.Engine;
 using LittleLoco.Engine.Testing;
+using LittleLoco.Game.Ads;
+using LittleLoco.Game.Scenes;
+using LittleLoco.Game.Tests.Ads;
 using LittleLoco.Game.Tests.Flow;
 
 namespace LittleLoco.Game.Tests.Consent;
@@ -8,8 +11,22 @@ namespace LittleLoco.Game.Tests.Consent;
 /// <summary>The title's grown-up surfaces, headless: where things are on screen, what is stored, the next run on the same device.</summary>
 static class GrownUps
 {
-    /// <summary>The centre of an element on screen (pixels, origin bottom left).</summary>
-    public static Vector2 CentreOf(this GameHarness h, string name) => h.Any(name).GetComponent<RectTransform>()!.WorldRect.Center;
+    public const string Gate = AskedGate.PanelName;
+
+    /// <summary>Whether the parental gate is up (it is made on first use).</summary>
+    public static bool GateShown(this GameHarness h) => h.Runtime.Objects.Any(o => !o.IsDestroyed && o.Name == Gate && o.ActiveInHierarchy);
+
+    /// <summary>A grown-up's way into the settings: the corner button, then the gate's right answer.</summary>
+    public static GameHarness OpenSettings(this GameHarness h)
+    {
+        h.Tap(h.CentreOf(SettingsPanelLayout.ButtonName));
+        Assert.True(h.GateShown());
+        Assert.False(h.Shown(SettingsPanelLayout.PanelName));
+        h.AnswerRight(Gate);
+        Assert.False(h.GateShown());
+        Assert.True(h.Shown(SettingsPanelLayout.PanelName));
+        return h;
+    }
 
     /// <summary>An element's own rectangle on screen.</summary>
     public static Rect RectOf(this GameHarness h, string name) => h.Any(name).GetComponent<RectTransform>()!.WorldRect;
@@ -43,7 +60,7 @@ static class GrownUps
         var settings = AppSettings.ForTests(previous.Settings.ScreenWidth, previous.Settings.ScreenHeight);
         settings.PersistentDataPath = previous.Settings.PersistentDataPath;
         settings.SystemLanguage = previous.Settings.SystemLanguage;
-        return new GameHarness(Scenes.GameScenes.Register, settings);
+        return new GameHarness(GameScenes.Register, settings);
     }
 
     /// <summary>The pages asked to open, in order.</summary>

@@ -2,6 +2,7 @@ using LittleLoco.Engine;
 using LittleLoco.Engine.Testing;
 using LittleLoco.Game.Consent;
 using LittleLoco.Game.Scenes;
+using LittleLoco.Game.Tests.Ads;
 using LittleLoco.Game.Tests.Flow;
 using TolvaPlugin;
 
@@ -16,13 +17,6 @@ public class SettingsPanelTests
         return h.Load(GameScenes.TitleIndex);
     }
 
-    /// <summary>The grown-up's way in: the corner button, then the gate.</summary>
-    static void OpenSettings(GameHarness h)
-    {
-        h.Tap(h.CentreOf(SettingsPanelLayout.ButtonName));
-        Assert.True(h.Shown(SettingsPanelLayout.PanelName));
-    }
-
     static Toggle Toggle(GameHarness h, string name) => h.Any(name).GetComponent<Toggle>()!;
 
     static SettingsAdsToggle Ads(GameHarness h) => h.Any("AdsToggles").GetComponent<SettingsAdsToggle>()!;
@@ -35,7 +29,7 @@ public class SettingsPanelTests
     public void A_first_start_or_an_unknown_stored_value_turns_personalised_on_and_stores_it(string? stored)
     {
         using var h = Title(stored);
-        OpenSettings(h);
+        h.OpenSettings();
         Assert.True(Toggle(h, "p_ads").IsOn);
         Assert.False(Toggle(h, "np_ads").IsOn);
         Assert.Same(Toggle(h, "p_ads"), Ads(h).CurrentSelection);
@@ -47,7 +41,7 @@ public class SettingsPanelTests
     public void A_stored_non_personalised_choice_is_shown_and_kept()
     {
         using var h = Title(AllIdsVarPrefs.value_NP_SettingsAds);
-        OpenSettings(h);
+        h.OpenSettings();
         Assert.True(Toggle(h, "np_ads").IsOn);
         Assert.False(Toggle(h, "p_ads").IsOn);
         Assert.Equal(AllIdsVarPrefs.value_NP_SettingsAds, h.Runtime.Prefs.GetString(AllIdsVarPrefs.key_SettingsAds));
@@ -57,7 +51,7 @@ public class SettingsPanelTests
     public void Choosing_on_the_panel_stores_and_saves_each_choice_and_says_so()
     {
         using var h = Title();
-        OpenSettings(h);
+        h.OpenSettings();
         h.Tap(h.CentreOf("np_ads"));
         Assert.True(Toggle(h, "np_ads").IsOn);
         Assert.False(Toggle(h, "p_ads").IsOn);
@@ -80,7 +74,7 @@ public class SettingsPanelTests
     public void With_neither_toggle_on_nothing_is_stored_but_the_store_is_still_saved()
     {
         using var h = Title(AllIdsVarPrefs.value_NP_SettingsAds);
-        OpenSettings(h);
+        h.OpenSettings();
         var group = h.Any("AdsToggles").GetComponent<ToggleGroup>()!;
         group.SetAllTogglesOff(notify: false);
         h.Runtime.Prefs.SetInt("unsaved_probe", 7);
@@ -95,7 +89,7 @@ public class SettingsPanelTests
     public void Select_toggle_counts_the_active_toggles_under_the_group_and_ignores_an_index_beyond_them()
     {
         using var h = Title();
-        OpenSettings(h);
+        h.OpenSettings();
         Ads(h).SelectToggle(1);
         Assert.True(Toggle(h, "np_ads").IsOn);
         Ads(h).SelectToggle(2);
@@ -111,10 +105,12 @@ public class SettingsPanelTests
     {
         using var h = Title();
         var before = h.Runtime.Objects.Where(o => !o.IsDestroyed && o.ActiveInHierarchy).Select(o => o.Name).ToList();
-        OpenSettings(h);
+        h.OpenSettings();
         var play = h.RectOf("Playbtn");
         Assert.True(GrownUps.IsUnder(UiSystem.Current.ElementAt(play.Center), SettingsPanelLayout.PanelName)); // the panel covers play
         h.Tap(h.CentreOf("SettingsPrivacyButton"));
+        Assert.Empty(h.OpenedPages());
+        h.AnswerRight(GrownUps.Gate);
         Assert.Equal([AllIdsVarPrefs.PrivacyPolicy], h.OpenedPages());
         Assert.True(h.Shown(SettingsPanelLayout.PanelName));
 
@@ -122,6 +118,22 @@ public class SettingsPanelTests
         Assert.False(h.Shown(SettingsPanelLayout.PanelName));
         Assert.Equal(before, h.Runtime.Objects.Where(o => !o.IsDestroyed && o.ActiveInHierarchy).Select(o => o.Name).ToList());
         h.Tap(play.Center);
+        Assert.Equal(GameScenes.DrivingIndex, SceneManager.ActiveSceneIndex);
+    }
+
+    [Fact]
+    public void A_child_who_taps_the_corner_button_meets_the_gate_and_only_its_right_answer_opens_the_settings()
+    {
+        using var h = Title();
+        h.Tap(h.CentreOf(SettingsPanelLayout.ButtonName));
+        Assert.True(h.GateShown());
+        h.AnswerWrong(GrownUps.Gate);
+        Assert.False(h.Shown(SettingsPanelLayout.PanelName));
+        h.Tap(h.CentreOf(SettingsPanelLayout.ButtonName));
+        h.GoBack(GrownUps.Gate);
+        Assert.False(h.GateShown() || h.Shown(SettingsPanelLayout.PanelName));
+        Assert.False(h.Runtime.Prefs.HasKey(AllIdsVarPrefs.key_SettingsAds)); // the panel never started
+        h.Tap(h.RectOf("Playbtn").Center); // the title is as it was
         Assert.Equal(GameScenes.DrivingIndex, SceneManager.ActiveSceneIndex);
     }
 
@@ -137,7 +149,7 @@ public class SettingsPanelTests
         Assert.True(corner.X < width * 0.1f && corner.YMax > height * 0.88f, $"settings button at {corner}");
         var play = h.RectOf("Playbtn");
         Assert.True(corner.XMax < play.X || corner.Y > play.YMax, $"settings button {corner} meets play {play}");
-        OpenSettings(h);
+        h.OpenSettings();
         foreach (var name in new[] { SettingsPanelLayout.ButtonName, "p_ads", "np_ads", "SoundToggle", "SettingsPrivacyButton", "SettingsCloseButton" })
         {
             var r = h.RectOf(name);

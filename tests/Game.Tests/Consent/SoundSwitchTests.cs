@@ -2,6 +2,7 @@ using LittleLoco.Engine;
 using LittleLoco.Engine.Testing;
 using LittleLoco.Game.Consent;
 using LittleLoco.Game.Scenes;
+using LittleLoco.Game.Tests.Ads;
 using LittleLoco.Game.Tests.Flow;
 
 namespace LittleLoco.Game.Tests.Consent;
@@ -31,7 +32,7 @@ public class SoundSwitchTests
     public void The_settings_switch_and_the_M_key_are_one_setting()
     {
         using var h = FlowHarness.Start().Load(GameScenes.TitleIndex);
-        h.Tap(h.CentreOf(SettingsPanelLayout.ButtonName));
+        h.OpenSettings();
         Assert.True(SoundToggle(h).IsOn);
         h.Tap(h.CentreOf("SoundToggle"));
         Assert.False(SoundToggle(h).IsOn);
@@ -60,7 +61,7 @@ public class SoundSwitchTests
         Assert.Single(next.Runtime.Objects, o => !o.IsDestroyed && o.Name == SoundSwitch.ObjectName);
         if (firstScene == GameScenes.DrivingIndex)
         {
-            next.Tap(next.CentreOf(SettingsPanelLayout.ButtonName));
+            next.OpenSettings();
             Assert.False(SoundToggle(next).IsOn);
         }
     }
