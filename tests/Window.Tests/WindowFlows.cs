@@ -17,6 +17,8 @@ public static class WindowFlows
         ["title-panels"] = TitlePanels,
         ["driving-dial"] = DrivingWindowFlow.Run,
         ["passengers"] = PassengerWindowFlow.Run,
+        ["grown-ups"] = GrownUpsWindowFlow.English,
+        ["grown-ups-ja"] = GrownUpsWindowFlow.Japanese,
     };
 
     public static string ShotBeside(string shot, string name) =>

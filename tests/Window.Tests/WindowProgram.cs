@@ -18,6 +18,7 @@ public static class WindowProgram
         var settings = AppSettings.ForTests(1280, 720);
         settings.EchoLogToConsole = true;
         using var runtime = new Runtime(settings, new ScriptedInput());
+        runtime.Prefs.SetInt(TolvaPlugin.AllIdsVarPrefs.key_Consent, 1); // given on an earlier run; the grown-ups' flow takes it back
         using var host = new RaylibHost(runtime, new RaylibHostOptions { Sound = false, TargetFps = 0, FixedFrameTime = 1f / 30f });
         if (!host.Open()) return 3;
         var report = new Report(host);
