@@ -1,27 +1,28 @@
 namespace LittleLoco.Game.Consent;
 
 /// <summary>
-/// The labels of the grown-ups' surfaces (consent dialog, settings panel, their messages) by identifier,
-/// in the system language, with the English text as the fallback.
+/// The labels of the grown-ups' surfaces (consent dialog, settings panel, their messages) by their
+/// identifiers in the localization table, with the English text as the fallback.
 /// </summary>
 static class ConsentTexts
 {
-    public const string Title = "CONSENT_TITLE";
-    /// <summary>The dialog's text around its two page links, written where they go as {TOS} and {PP}.</summary>
-    public const string LinkText = "CONSENT_LINK_TEXT";
-    public const string Checkbox = "CONSENT_CHECKBOX";
-    public const string Continue = "CONSENT_CONTINUE";
-    public const string TermsOfService = "CONSENT_TOS";
-    public const string PrivacyPolicy = "CONSENT_PP";
-    public const string SettingsTitle = "SETTINGS_TITLE";
-    public const string Personalised = "SETTINGS_ADS_P";
-    public const string NonPersonalised = "SETTINGS_ADS_NP";
-    public const string AdsNote = "SETTINGS_ADS_NOTE";
-    public const string Sound = "SETTINGS_SOUND";
-    public const string Close = "SETTINGS_CLOSE";
-    public const string SoundOff = "MSG_SOUND_OFF";
-    public const string SoundOn = "MSG_SOUND_ON";
-    public const string Saved = "MSG_SAVED";
+    public const string Title = "consent.title";
+    /// <summary>The dialog's text around its two page links, written where they go as {0} (terms) and {1} (privacy).</summary>
+    public const string LinkText = "consent.body";
+    public const string Checkbox = "consent.check";
+    public const string Continue = "consent.continue";
+    public const string TermsOfService = "consent.tos";
+    public const string PrivacyPolicy = "consent.pp";
+    public const string SettingsTitle = "settings.title";
+    public const string Personalised = "settings.ads_p";
+    public const string NonPersonalised = "settings.ads_np";
+    public const string AdsNote = "settings.ads_note";
+    public const string SettingsPrivacyPolicy = "settings.pp";
+    public const string Sound = "settings.sound";
+    public const string Close = "settings.close";
+    public const string SoundOff = "settings.sound_off";
+    public const string SoundOn = "settings.sound_on";
+    public const string Saved = "settings.saved";
 
     /// <summary>The label <paramref name="id"/> in the system language, else <paramref name="english"/>.</summary>
     public static string Get(string id, string english) => english;

@@ -27,14 +27,13 @@ static class ConsentDialogLayout
         var dialog = Fill(canvas, ObjectName);
         Backdrop(dialog);
         var panel = Panel(dialog, "ConsentPanel", 940, 580);
-        Heading(panel, T.Get(T.Title, "Hello, grown-ups!"));
+        Heading(panel, T.Get(T.Title, "Welcome!"));
 
         string tos = T.Get(T.TermsOfService, "Terms of Service"), pp = T.Get(T.PrivacyPolicy, "Privacy Policy");
         var linkRect = Rect(panel, "ConsentLinkText", Top, new Vector2(800, 150), new Vector2(0, -104));
         var link = linkRect.GameObject.AddComponent<RichText>(r =>
         {
-            r.Value = LinkMarkup(T.Get(T.LinkText,
-                "Little Loco keeps its settings on this device and sends no personal data anywhere. Please read our {TOS} and our {PP}."), tos, pp);
+            r.Value = LinkMarkup(T.Get(T.LinkText, "Before playing, a grown-up should read our {0} and our {1}."), tos, pp);
             r.FontSize = TextSize;
             r.Color = Ink;
             r.Alignment = TextAlign.MiddleLeft;
@@ -42,7 +41,7 @@ static class ConsentDialogLayout
         linkRect.GameObject.AddComponent<ConsentLink>();
 
         var (check, checkLabel) = CheckRow(panel, "ConsentCheckbox",
-            T.Get(T.Checkbox, "I have read and I accept the Terms of Service and the Privacy Policy."),
+            T.Get(T.Checkbox, "I am a grown-up and I agree"),
             new Vector2(70, 284), new Vector2(800, 96));
 
         var (terms, _, termsLabel) = Pill(panel, "ConsentTermsButton", tos, ButtonArt.Blue, Bottom, new Vector2(-290, 44));
@@ -70,6 +69,6 @@ static class ConsentDialogLayout
     static string LinkMarkup(string text, string tos, string pp)
     {
         static string Link(string id, string words) => $"<link=\"{id}\"><u><color=#{LinkColour.R8:X2}{LinkColour.G8:X2}{LinkColour.B8:X2}>{words}</color></u></link>";
-        return text.Replace("{TOS}", Link(ConsentLink.TermsOfServiceLink, tos)).Replace("{PP}", Link(ConsentLink.PrivacyPolicyLink, pp));
+        return text.Replace("{0}", Link(ConsentLink.TermsOfServiceLink, tos)).Replace("{1}", Link(ConsentLink.PrivacyPolicyLink, pp));
     }
 }

@@ -44,7 +44,7 @@ static class SettingsPanelLayout
         personal.SetIsOnWithoutNotify(true);
         var noteRect = new GameObject("AdsNote", panel.Transform).AddComponent<RectTransform>();
         noteRect.SetFromTopLeft(new Vector2(80, 290), new Vector2(740, 64));
-        var note = Words(noteRect, T.Get(T.AdsNote, "Our adverts show only our own apps and use no personal data, whichever you choose."), 22);
+        var note = Words(noteRect, T.Get(T.AdsNote, "Our adverts only show our own games and use no personal data either way."), 22);
 
         var ads = adsRect.GameObject.AddComponent<SettingsAdsToggle>(s =>
         {
@@ -60,7 +60,7 @@ static class SettingsPanelLayout
         var (sound, _) = CheckRow(panel, "SoundToggle", T.Get(T.Sound, "Sound"), new Vector2(80, 366), new Vector2(740, 80));
         sound.GameObject.AddComponent<SettingsSoundToggle>(s => s.toggle = sound);
 
-        var (privacy, _, _) = Pill(panel, "SettingsPrivacyButton", T.Get(T.PrivacyPolicy, "Privacy Policy"), ButtonArt.Blue, Bottom, new Vector2(-150, 40));
+        var (privacy, _, _) = Pill(panel, "SettingsPrivacyButton", T.Get(T.SettingsPrivacyPolicy, "Privacy Policy"), ButtonArt.Blue, Bottom, new Vector2(-150, 40));
         privacy.OnClick.Add(ads.OpenPP);
         var (close, _, _) = Pill(panel, "SettingsCloseButton", T.Get(T.Close, "Close"), ButtonArt.Green, Bottom, new Vector2(150, 40));
         close.OnClick.Add(() => root.GameObject.SetActive(false));

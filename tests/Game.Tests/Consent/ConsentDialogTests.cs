@@ -75,7 +75,7 @@ public class ConsentDialogTests
     {
         using var h = FlowHarness.Start(consentGiven: false).Load(GameScenes.TitleIndex);
         var label = h.RectOf("ConsentLinkText");
-        h.Tap(label.X + 8f, label.YMax - 8f); // the first word of the text, no link there
+        h.Tap(GrownUps.LinkPoint(LinkLabel(h), null)); // words of the text outside the links
         h.Tap(label.X + 2f, label.Y + 2f);    // the label's empty corner
         Assert.False(h.GateShown());
         Assert.True(h.Shown(ConsentDialogLayout.ObjectName));

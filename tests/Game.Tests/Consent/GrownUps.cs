@@ -31,16 +31,16 @@ static class GrownUps
     /// <summary>An element's own rectangle on screen.</summary>
     public static Rect RectOf(this GameHarness h, string name) => h.Any(name).GetComponent<RectTransform>()!.WorldRect;
 
-    /// <summary>A point on screen inside the link <paramref name="id"/> of a rich-text label.</summary>
-    public static Vector2 LinkPoint(RichText label, string id)
+    /// <summary>A point on screen inside the link <paramref name="id"/> of a rich-text label, or with a null id on its words outside any link.</summary>
+    public static Vector2 LinkPoint(RichText label, string? id)
     {
-        int link = label.LinkIds.ToList().IndexOf(id);
+        int link = id is null ? -1 : label.LinkIds.ToList().IndexOf(id);
         var world = label.RectTransform.WorldRect;
         var runs = label.TextRuns;
         foreach (var f in label.Layout.Fragments)
-            if (f.Run >= 0 && runs[f.Run].Link == link && f.Width > 0f)
+            if ((f.Run >= 0 ? runs[f.Run].Link : -1) == link && f.Text.Trim().Length > 0)
                 return new Vector2(world.X + f.X + f.Width / 2f, world.YMax - (f.Y + f.Height / 2f));
-        throw new InvalidOperationException($"No link '{id}' in the label.");
+        throw new InvalidOperationException($"No words for link '{id}' in the label.");
     }
 
     /// <summary>Whether a canvas element belongs to the object named <paramref name="ancestor"/> (is it or lies under it).</summary>
