@@ -17,7 +17,17 @@ public sealed class AppSettings
     public int ScreenWidth { get; set; } = 1280;
     public int ScreenHeight { get; set; } = 720;
     public bool Fullscreen { get; set; }
-    public NetworkReachability Reachability { get; set; } = NetworkReachability.ReachableViaLocalAreaNetwork;
+    /// <summary>The reachability scripts are told; null asks the OS's network interfaces (see <see cref="NetworkStatus"/>).</summary>
+    public NetworkReachability? Reachability { get; set; }
+
+    /// <summary>Run as if there were no network: reachability says none and http(s) downloads fail at once.</summary>
+    public bool Offline { get; set; }
+
+    /// <summary>Caps that end every download (<see cref="Download"/>).</summary>
+    public DownloadLimits DownloadLimits { get; set; } = new();
+
+    /// <summary>Open links with the desktop's opener, or only log and record them (tests, automated runs).</summary>
+    public LinkMode Links { get; set; } = LinkMode.Open;
     public string PersistentDataPath { get; set; } = DefaultDataPath();
     public string BuiltInAssetsPath { get; set; } = Path.Combine(AppContext.BaseDirectory, "assets");
     public int? RandomSeed { get; set; }
@@ -72,6 +82,8 @@ public sealed class AppSettings
             ContentHost = "none",
             EchoLogToConsole = false,
             DeviceId = "test-device",
+            Links = LinkMode.Log,
+            Reachability = NetworkReachability.ReachableViaLocalAreaNetwork,
         };
     }
 }
