@@ -27,7 +27,7 @@ public sealed class DownloadTests(HostFixture host) : IClassFixture<HostFixture>
 
     static IEnumerable<string> ServedFiles() =>
         Directory.EnumerateFiles(SampleContent.Folder, "*", SearchOption.AllDirectories)
-            .Where(f => Path.GetExtension(f) is ".xml" or ".txt" or ".png" or ".jpg")
+            .Where(f => Path.GetExtension(f) is ".xml" or ".txt" or ".png" or ".jpg" or AssetArchive.Extension)
             .Select(f => "/" + Path.GetRelativePath(SampleContent.Folder, f).Replace('\\', '/'))
             .Order(StringComparer.Ordinal);
 
