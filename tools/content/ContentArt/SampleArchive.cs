@@ -47,7 +47,7 @@ static class SampleArchive
         }
         scene.Objects.Add(new ArchiveObjectData
         {
-            Name = "Ball", Position = [2.3f, 0.4f, -1.5f], Scale = [0.8f, 0.8f, 0.8f],
+            Name = "Ball", Position = [3.2f, 0.4f, -2f], Scale = [0.8f, 0.8f, 0.8f],
             Mesh = new ArchiveMeshData { Primitive = "sphere", Color = [1f, 0.75f, 0.2f] },
         });
         w.AddScene(scene);
