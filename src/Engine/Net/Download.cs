@@ -42,7 +42,7 @@ public sealed class Download : IWaitable, IDisposable
     public byte[] Bytes => bytes;
 
     /// <summary>The body as UTF-8 text, a leading byte-order mark dropped; empty until done.</summary>
-    public string Text => text ??= IsDone ? DecodeText(bytes) : "";
+    public string Text => IsDone ? text ??= DecodeText(bytes) : "";
 
     /// <summary>The body decoded as a PNG or JPEG picture (within the pixel cap); null for anything else or until done.</summary>
     public Texture? Texture

@@ -92,6 +92,8 @@ public class LocalDownloadTests : IDisposable
         Thread.Sleep(200); // the worker is long finished, but scripts still see the running download
         Assert.False(d.IsDone);
         Assert.Empty(d.Bytes);
+        Assert.Equal("", d.Text);
+        Assert.Null(d.Texture);
         Assert.Equal(0, d.BytesDownloaded);
         h.Step();
         Assert.True(d.IsDone);
@@ -99,6 +101,7 @@ public class LocalDownloadTests : IDisposable
         Assert.NotNull(t);
         Assert.Equal((2, 2), (t.Width, t.Height));
         Assert.Same(t, d.Texture);
+        Assert.NotEqual("", d.Text); // asked for before it was done, the text is not stuck empty
     }
 
     sealed class Waiter : Behaviour
