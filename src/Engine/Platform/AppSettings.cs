@@ -29,7 +29,7 @@ public sealed class AppSettings
     /// <summary>Open links with the desktop's opener, or only log and record them (tests, automated runs).</summary>
     public LinkMode Links { get; set; } = LinkMode.Open;
     public string PersistentDataPath { get; set; } = DefaultDataPath();
-    public string BuiltInAssetsPath { get; set; } = Path.Combine(AppContext.BaseDirectory, "assets");
+    public string BuiltInAssetsPath { get; set; } = DefaultAssetsPath();
     public int? RandomSeed { get; set; }
 
     /// <summary>"embedded" (the default), "none", or the address of a content host.</summary>
@@ -62,6 +62,22 @@ public sealed class AppSettings
     public bool ReportFirstFrame { get; set; }
 
     public bool EchoLogToConsole { get; set; } = true;
+
+    /// <summary>
+    /// The "assets" folder beside the executable; when there is none (tests and tools run from their build
+    /// folders), the repository's assets/ above the running binary.
+    /// </summary>
+    public static string DefaultAssetsPath()
+    {
+        var beside = Path.Combine(AppContext.BaseDirectory, "assets");
+        if (Directory.Exists(beside)) return beside;
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory).Parent; dir is not null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "assets");
+            if (Directory.Exists(Path.Combine(candidate, "fonts"))) return candidate;
+        }
+        return beside;
+    }
 
     public static string DefaultDataPath()
     {
