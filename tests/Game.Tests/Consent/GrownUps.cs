@@ -64,6 +64,5 @@ static class GrownUps
     }
 
     /// <summary>The pages asked to open, in order.</summary>
-    public static List<string> OpenedPages(this GameHarness h) =>
-        h.Logged(LogLevel.Info).Where(l => l.StartsWith("Open page ", StringComparison.Ordinal)).Select(l => l["Open page ".Length..]).ToList();
+    public static List<string> OpenedPages(this GameHarness h) => h.Runtime.GetSystem<LinkOpener>().Opened.ToList();
 }
