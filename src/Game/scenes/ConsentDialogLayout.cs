@@ -17,7 +17,7 @@ namespace LittleLoco.Game.Scenes;
 static class ConsentDialogLayout
 {
     public const string ObjectName = "ConsentDialog";
-    public const int SortingOrder = 60;
+    public const int SortingOrder = 150; // over everything on the title but the parental gate
     static readonly Color LinkColour = Color.FromHex("#1F6FB2");
 
     public static ConsentTranslation? BuildIfNeeded()
