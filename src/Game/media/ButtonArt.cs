@@ -19,8 +19,8 @@ static class ButtonArt
     public static readonly Color Cream = Color.FromHex("#FFFBEA");
 
     // Painted once each, on first use or ahead on other threads (TitleMedia.MakeAhead).
-    static readonly Lazy<Texture> PlayArt = new(() => Round(256, Green, PlaySymbol));
-    static readonly Lazy<Texture> InfoArt = new(() => Round(160, Blue, InfoSymbol));
+    static readonly MadeOnce<Texture> PlayArt = new(() => Round(256, Green, PlaySymbol));
+    static readonly MadeOnce<Texture> InfoArt = new(() => Round(160, Blue, InfoSymbol));
     static readonly MadeOnce<(int Width, int Height, Color Color), Texture> Pills = new(k => PaintPill(k.Width, k.Height, k.Color));
     static readonly MadeOnce<(int Width, int Height), Texture> Panels = new(k => PaintPanel(k.Width, k.Height));
 

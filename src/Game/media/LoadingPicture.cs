@@ -16,7 +16,7 @@ static class LoadingPicture
     /// <summary>Where the loading line sits, as a fraction of the height from the top.</summary>
     public const float TextBandCentre = 0.6f;
 
-    static readonly Lazy<Texture> Made = new(Paint);
+    static readonly MadeOnce<Texture> Made = new(Paint);
 
     /// <summary>The picture; painted on first use (or ahead, on another thread, by <see cref="TitleMedia.MakeAhead"/>).</summary>
     public static Texture Texture => Made.Value;

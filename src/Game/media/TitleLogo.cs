@@ -19,7 +19,7 @@ static class TitleLogo
     const float Spacing = 2f * (Stroke + WhiteRim) + 0.02f; // fills never touch; the rims may
     const string Text = "Little Loco";
 
-    static readonly Lazy<Texture> Made = new(Paint);
+    static readonly MadeOnce<Texture> Made = new(Paint);
 
     static readonly Color Navy = Color.FromHex("#233065");
     static readonly Color[] Rainbow =

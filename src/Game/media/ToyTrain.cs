@@ -33,7 +33,7 @@ static class ToyTrain
     static readonly Matrix4x4 AlongZ = Matrix4x4.CreateRotationX(MathF.PI / 2f);
     static readonly Matrix4x4 AlongX = Matrix4x4.CreateRotationZ(MathF.PI / 2f);
 
-    static readonly Lazy<Mesh> EngineMesh = new(MakeEngine);
+    static readonly MadeOnce<Mesh> EngineMesh = new(MakeEngine);
     static readonly MadeOnce<Color, Mesh> Carriages = new(MakeCarriage);
     static readonly MadeOnce<float, Mesh> WheelPairs = new(MakeWheelPair);
 

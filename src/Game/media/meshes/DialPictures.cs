@@ -35,11 +35,11 @@ public static class DialPictures
         (67f, 90f, StandColour, 0),
     ];
 
-    static Texture? face, arrow;
+    static readonly MadeOnce<Texture> face = new(PaintFace), arrow = new(PaintArrow);
 
-    public static Texture Face => face ??= PaintFace();
+    public static Texture Face => face.Value;
 
-    public static Texture Arrow => arrow ??= PaintArrow();
+    public static Texture Arrow => arrow.Value;
 
     /// <summary>The point at <paramref name="radius"/> pixels from the pivot at a dial angle, in texture pixels (y down).</summary>
     static Vector2 At(float degrees, float radius)

@@ -9,22 +9,17 @@ public static class StationPictures
 {
     const int Width = 256, Height = 176;
     static readonly Color[] Badges = [Color.FromHex("#E2574C"), Color.FromHex("#4E7FD6"), Color.FromHex("#F39C3D"), Color.FromHex("#9C6ADE")];
-    static readonly Dictionary<int, Texture> Made = new();
+    static readonly MadeOnce<int, Texture> Made = new(Paint);
 
     public static void PaintAll()
     {
-        lock (Made)
-            for (int n = 1; n <= 4; n++) Sign(n);
+        for (int n = 1; n <= 4; n++) Sign(n);
     }
 
-    public static Texture Sign(int station)
-    {
-        lock (Made) return SignUnlocked(station);
-    }
+    public static Texture Sign(int station) => Made[station];
 
-    static Texture SignUnlocked(int station)
+    static Texture Paint(int station)
     {
-        if (Made.TryGetValue(station, out var done)) return done;
         var t = new Texture(Width, Height, new byte[Width * Height * 4]) { Name = "StationSign" + station, Repeat = false };
         var navy = ButtonArt.Navy;
         var centre = new Vector2(Width / 2f, Height / 2f);
@@ -35,7 +30,6 @@ public static class StationPictures
         Digit(t, station, badge, 78f);
         if (station % 2 == 1) Suitcase(t, new Vector2(182f, Height / 2f + 6f));
         else Person(t, new Vector2(182f, Height / 2f + 4f));
-        Made[station] = t;
         return t;
     }
 
