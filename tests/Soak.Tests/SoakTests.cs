@@ -11,7 +11,6 @@ namespace LittleLoco.Game.Tests.Passengers;
 /// stop button, taps on people, luggage, windmills, cars and empty places, drags of luggage and of the view, the
 /// whistle and view buttons, and now and then the way home and back.
 /// </summary>
-[Collection(WholeProcessCollection.Name)] // it watches the heap of the whole process
 public class SoakTests
 {
     const float Hour = 3600f;
