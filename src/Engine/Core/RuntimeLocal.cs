@@ -32,6 +32,7 @@ public sealed class RuntimeLocal<T>(T initial)
     }
 }
 
+// Slots are numbered across every RuntimeLocal type (a static field of the generic class would count per T).
 static class RuntimeLocalSlots
 {
     static int count;
