@@ -1,5 +1,6 @@
 using System.Numerics;
 using LittleLoco.Engine;
+using LittleLoco.Game.Media.Meshes;
 
 namespace LittleLoco.Game.Media;
 
@@ -11,9 +12,9 @@ static class GrownUpArt
 {
     public static readonly Color Slate = Color.FromHex("#7C879B");
 
-    static readonly Lazy<Texture> GearArt = new(() => ButtonArt.Round(128, Slate, GearSymbol));
-    static readonly Lazy<Texture> BoxArt = new(PaintBox);
-    static readonly Lazy<Texture> TickArt = new(PaintTick);
+    static readonly MadeOnce<Texture> GearArt = new(() => ButtonArt.Round(128, Slate, GearSymbol));
+    static readonly MadeOnce<Texture> BoxArt = new(PaintBox);
+    static readonly MadeOnce<Texture> TickArt = new(PaintTick);
 
     public static Texture Gear => GearArt.Value;
 
@@ -40,7 +41,7 @@ static class GrownUpArt
         var t = new Texture(BoxSize, BoxSize, new byte[BoxSize * BoxSize * 4]);
         var c = new Vector2(BoxSize / 2f);
         var half = new Vector2(BoxSize / 2f - 6f);
-        Raster.Fill(t, p => Raster.RoundedBox(p, c, half, 16f), ButtonArt.Navy);
+        Raster.Fill(t, p => Raster.RoundedBox(p, c, half, 16f), Palette.Navy);
         Raster.Fill(t, p => Raster.RoundedBox(p, c, half - new Vector2(6f), 11f), Color.White);
         t.Name = "CheckBox";
         return t;
@@ -52,7 +53,7 @@ static class GrownUpArt
         var a = new Vector2(24f, 50f);
         var b = new Vector2(42f, 68f);
         var e = new Vector2(74f, 28f);
-        Raster.Fill(t, p => MathF.Min(Raster.Segment(p, a, b, 7f), Raster.Segment(p, b, e, 7f)), ButtonArt.Green);
+        Raster.Fill(t, p => MathF.Min(Raster.Segment(p, a, b, 7f), Raster.Segment(p, b, e, 7f)), Palette.Green);
         t.Name = "Tick";
         return t;
     }

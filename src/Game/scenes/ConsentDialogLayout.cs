@@ -1,5 +1,6 @@
 using System.Numerics;
 using LittleLoco.Engine;
+using LittleLoco.Game.Media.Meshes;
 using LittleLoco.Game.Consent;
 using LittleLoco.Game.Media;
 using TolvaPlugin;
@@ -44,8 +45,8 @@ static class ConsentDialogLayout
             T.Get(T.Checkbox, "I am a grown-up and I agree"),
             new Vector2(70, 284), new Vector2(800, 96));
 
-        var (terms, _, termsLabel) = Pill(panel, "ConsentTermsButton", tos, ButtonArt.Blue, Bottom, new Vector2(-290, 44));
-        var (privacy, _, privacyLabel) = Pill(panel, "ConsentPrivacyButton", pp, ButtonArt.Blue, Bottom, new Vector2(0, 44));
+        var (terms, _, termsLabel) = Pill(panel, "ConsentTermsButton", tos, Palette.Blue, Bottom, new Vector2(-290, 44));
+        var (privacy, _, privacyLabel) = Pill(panel, "ConsentPrivacyButton", pp, Palette.Blue, Bottom, new Vector2(0, 44));
         var (next, _, nextLabel) = Pill(panel, "ContinueButton", T.Get(T.Continue, "Continue"), Color.White, Bottom, new Vector2(290, 44));
 
         var consent = dialog.GameObject.AddComponent<ConsentTranslation>(c =>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using LittleLoco.Engine;
+using LittleLoco.Game.Media.Meshes;
 using LittleLoco.Game.Media;
 using static LittleLoco.Game.Scenes.CanvasBuilder;
 
@@ -15,7 +16,7 @@ static class GrownUpWidgets
     public static readonly Vector2 Reference = new(1280, 720);
     public static readonly Vector2 Top = new(0.5f, 1f);
     public static readonly Vector2 Bottom = new(0.5f, 0f);
-    public static readonly Color Ink = ButtonArt.Navy;
+    public static readonly Color Ink = Palette.Navy;
     public const float TextSize = 26f;
 
     public static Canvas Canvas(string name, int order) =>
@@ -38,7 +39,7 @@ static class GrownUpWidgets
     }
 
     public static Text Heading(RectTransform panel, string text) =>
-        Label(Rect(panel, "Heading", Top, new Vector2(panel.SizeDelta.X - 120, 60), new Vector2(0, -34)), text, 38, ButtonArt.Orange);
+        Label(Rect(panel, "Heading", Top, new Vector2(panel.SizeDelta.X - 120, 60), new Vector2(0, -34)), text, 38, Palette.Orange);
 
     /// <summary>A plain label in the panel's ink, left aligned and wrapping.</summary>
     public static Text Words(RectTransform rt, string text, float size = TextSize)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using LittleLoco.Engine;
+using LittleLoco.Game.Media.Meshes;
 using LittleLoco.Game.Ads;
 using LittleLoco.Game.Consent;
 using LittleLoco.Game.Media;
@@ -60,9 +61,9 @@ static class SettingsPanelLayout
         var (sound, _) = CheckRow(panel, "SoundToggle", T.Get(T.Sound, "Sound"), new Vector2(80, 366), new Vector2(740, 80));
         sound.GameObject.AddComponent<SettingsSoundToggle>(s => s.toggle = sound);
 
-        var (privacy, _, _) = Pill(panel, "SettingsPrivacyButton", T.Get(T.SettingsPrivacyPolicy, "Privacy Policy"), ButtonArt.Blue, Bottom, new Vector2(-150, 40));
+        var (privacy, _, _) = Pill(panel, "SettingsPrivacyButton", T.Get(T.SettingsPrivacyPolicy, "Privacy Policy"), Palette.Blue, Bottom, new Vector2(-150, 40));
         privacy.OnClick.Add(ads.OpenPP);
-        var (close, _, _) = Pill(panel, "SettingsCloseButton", T.Get(T.Close, "Close"), ButtonArt.Green, Bottom, new Vector2(150, 40));
+        var (close, _, _) = Pill(panel, "SettingsCloseButton", T.Get(T.Close, "Close"), Palette.Green, Bottom, new Vector2(150, 40));
         close.OnClick.Add(() => root.GameObject.SetActive(false));
 
         root.GameObject.SetActive(false);
