@@ -19,6 +19,9 @@ public sealed partial class MoreAppsThumb
     Canvas? canvas;
     List<XmlContentBottom> xmlContentBottoms = new();
 
+    /// <summary>The build index of the app's first scene, the only one the strip shows in (0 unless the app starts elsewhere).</summary>
+    public int firstSceneIndex;
+
     /// <summary>The strip's candidates, in feed order, as the last strip found them.</summary>
     public IReadOnlyList<XmlContentBottom> StripEntries => xmlContentBottoms;
 
@@ -47,7 +50,7 @@ public sealed partial class MoreAppsThumb
     {
         while (!xmlReady) yield return null;
         yield return DownloadSpriteBottom();
-        if (xmlContentBottoms.Count == 0 || SceneManager.ActiveSceneIndex != 0) yield break;
+        if (xmlContentBottoms.Count == 0 || SceneManager.ActiveSceneIndex != firstSceneIndex) yield break;
         if (!EngineObject.IsAlive(target)) yield break; // its scene has gone meanwhile
 
         var panel = MakePanel(target);
