@@ -26,6 +26,7 @@ public static class Program
             return 2;
         }
         using var runtime = new Runtime(settings, new ScriptedInput());
+        using var signals = QuitSignals.Listen(runtime);
         if (string.IsNullOrEmpty(settings.DeviceId)) settings.DeviceId = DeviceIdentity.LoadOrCreate(runtime.DataFolder, runtime.Log);
         using var contentHost = ContentHostLauncher.Start(settings, runtime.Log); // starts in the background
         GameScenes.Register(runtime.Scenes);

@@ -30,10 +30,17 @@ public sealed class RaylibHost : IDisposable
         this.options = options ?? new RaylibHostOptions();
     }
 
-    /// <summary>Whether a window can be opened here at all (a display on Linux).</summary>
-    public static bool DisplayAvailable =>
-        !OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    /// <summary>Whether a window can be opened here at all: on Linux an X display that opens (or a Wayland session).</summary>
+    public static bool DisplayAvailable => FindDisplay(out _, out _);
+
+    /// <summary>Like <see cref="DisplayAvailable"/>, with the X screen's size when it is known (else 0).</summary>
+    static bool FindDisplay(out int width, out int height)
+    {
+        width = height = 0;
+        if (!OperatingSystem.IsLinux()) return true;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return XDisplay.TryOpen(out width, out height);
+        return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    }
 
     public bool IsOpen => open;
 
@@ -51,14 +58,23 @@ public sealed class RaylibHost : IDisposable
     {
         if (open) return true;
         var s = runtime.Settings;
-        if (!DisplayAvailable)
+        if (!FindDisplay(out int screenWidth, out int screenHeight))
         {
-            runtime.Log.Error("No display to open the window on.");
+            var name = Environment.GetEnvironmentVariable("DISPLAY");
+            runtime.Log.Error(string.IsNullOrEmpty(name) ? "No display to open the window on." : $"The display '{name}' cannot be opened.");
             return false;
+        }
+        int width = Math.Max(64, s.ScreenWidth), height = Math.Max(64, s.ScreenHeight);
+        if (screenWidth > 0 && screenHeight > 0 && (width > screenWidth || height > screenHeight))
+        {
+            // Larger than the screen, X and GL may refuse the window or its framebuffer outright.
+            runtime.Log.Warning($"The window size {width}x{height} is larger than the screen ({screenWidth}x{screenHeight}); using the screen's size.");
+            width = Math.Min(width, screenWidth);
+            height = Math.Min(height, screenHeight);
         }
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | (options.TargetFps == 0 ? 0 : ConfigFlags.VSyncHint));
-        RL.InitWindow(Math.Max(64, s.ScreenWidth), Math.Max(64, s.ScreenHeight), options.Title);
+        RL.InitWindow(width, height, options.Title);
         if (!RL.IsWindowReady())
         {
             runtime.Log.Error("The window could not be opened.");

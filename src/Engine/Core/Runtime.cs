@@ -62,8 +62,17 @@ public sealed partial class Runtime : IDisposable
     /// <summary>Draws the GUI and canvases; the window backend sets its own, headless runs keep the null painter.</summary>
     public IPainter2D Painter { get; set; } = new NullPainter();
 
-    /// <summary>Set by <see cref="App.Quit"/>; the backend's loop ends after this frame.</summary>
-    public bool QuitRequested { get; internal set; }
+    volatile bool quitRequested;
+
+    /// <summary>Set by <see cref="App.Quit"/> or <see cref="RequestQuit"/>; the backend's loop ends after this frame.</summary>
+    public bool QuitRequested
+    {
+        get => quitRequested;
+        internal set => quitRequested = value;
+    }
+
+    /// <summary>Ends the game after the current frame; safe from any thread (a signal handler, say).</summary>
+    public void RequestQuit() => quitRequested = true;
 
     /// <summary>Number of live scene objects.</summary>
     public int ObjectCount
