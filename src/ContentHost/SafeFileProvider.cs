@@ -31,7 +31,8 @@ sealed class SafeFileProvider : IFileProvider, IDisposable
         if (!file.Exists || file.IsDirectory || file.PhysicalPath is not string physical) return missing;
         var real = RealPaths.Resolve(physical);
         if (real is null || !RealPaths.IsInside(real, realRoot) || !FileKinds.IsRegularFile(real)) return missing;
-        return file;
+        // A link inside the folder is served as the file it names (its own length is the link's).
+        return real == physical ? file : new PhysicalFileInfo(new FileInfo(real));
     }
 
     public IDirectoryContents GetDirectoryContents(string subpath) => NotFoundDirectoryContents.Singleton;

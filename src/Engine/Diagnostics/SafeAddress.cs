@@ -10,10 +10,10 @@ public static class SafeAddress
         return new UriBuilder(uri) { UserName = "***", Password = "" }.Uri.ToString();
     }
 
-    /// <summary>The text of an address for the log; a text that does not parse has anything before an "@" hidden.</summary>
+    /// <summary>The text of an address for the log; in any other text with an "@", what comes before it is hidden.</summary>
     public static string ForLog(string address)
     {
-        if (Uri.TryCreate(address, UriKind.Absolute, out var uri)) return ForLog(uri);
+        if (Uri.TryCreate(address, UriKind.Absolute, out var uri) && !string.IsNullOrEmpty(uri.UserInfo)) return ForLog(uri);
         int at = address.LastIndexOf('@');
         if (at < 0) return address;
         int scheme = address.IndexOf("://", StringComparison.Ordinal);
