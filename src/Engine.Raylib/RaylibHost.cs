@@ -31,14 +31,22 @@ public sealed class RaylibHost : IDisposable
     }
 
     /// <summary>Whether a window can be opened here at all: on Linux an X display that opens (or a Wayland session).</summary>
-    public static bool DisplayAvailable => FindDisplay(out _, out _);
-
-    /// <summary>Like <see cref="DisplayAvailable"/>, with the X screen's size when it is known (else 0).</summary>
-    static bool FindDisplay(out int width, out int height)
+    public static bool DisplayAvailable
     {
-        width = height = 0;
+        get
+        {
+            bool found = FindDisplay(out var connection);
+            connection?.Dispose();
+            return found;
+        }
+    }
+
+    /// <summary>Like <see cref="DisplayAvailable"/>, with the X display opened when there is one (to be closed once the window is open).</summary>
+    static bool FindDisplay(out XDisplay.Connection? connection)
+    {
+        connection = null;
         if (!OperatingSystem.IsLinux()) return true;
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return XDisplay.TryOpen(out width, out height);
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return (connection = XDisplay.TryOpen()) is not null;
         return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
     }
 
@@ -58,13 +66,15 @@ public sealed class RaylibHost : IDisposable
     {
         if (open) return true;
         var s = runtime.Settings;
-        if (!FindDisplay(out int screenWidth, out int screenHeight))
+        if (!FindDisplay(out var x))
         {
             var name = Environment.GetEnvironmentVariable("DISPLAY");
             runtime.Log.Error(string.IsNullOrEmpty(name) ? "No display to open the window on." : $"The display '{name}' cannot be opened.");
             return false;
         }
+        using var held = x;
         int width = Math.Max(64, s.ScreenWidth), height = Math.Max(64, s.ScreenHeight);
+        int screenWidth = x?.Width ?? 0, screenHeight = x?.Height ?? 0;
         if (screenWidth > 0 && screenHeight > 0 && (width > screenWidth || height > screenHeight))
         {
             // Larger than the screen, X and GL may refuse the window or its framebuffer outright.

@@ -26,24 +26,39 @@ internal static partial class XDisplay
     [LibraryImport(Library)]
     private static partial int XDisplayHeight(nint display, int screen);
 
-    /// <summary>True when the display of DISPLAY opens; <paramref name="width"/> and <paramref name="height"/>
-    /// are its default screen's size in pixels. False too where there is no X library at all.</summary>
-    public static bool TryOpen(out int width, out int height)
+    /// <summary>
+    /// The display of DISPLAY opened, or null when it does not open (or there is no X library at all).
+    /// Keep it open until the window exists: an X server whose last client leaves resets itself, and
+    /// a window opened during that reset fails just as on a display that is not there.
+    /// </summary>
+    public static Connection? TryOpen()
     {
-        width = height = 0;
         try
         {
             var display = XOpenDisplay(0);
-            if (display == 0) return false;
+            if (display == 0) return null;
             int screen = XDefaultScreen(display);
-            width = XDisplayWidth(display, screen);
-            height = XDisplayHeight(display, screen);
-            XCloseDisplay(display);
-            return true;
+            return new Connection(display, XDisplayWidth(display, screen), XDisplayHeight(display, screen));
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            return false;
+            return null;
+        }
+    }
+
+    /// <summary>An open connection to the display, with its default screen's size in pixels.</summary>
+    public sealed class Connection(nint display, int width, int height) : IDisposable
+    {
+        nint display = display;
+
+        public int Width { get; } = width;
+        public int Height { get; } = height;
+
+        public void Dispose()
+        {
+            if (display == 0) return;
+            XCloseDisplay(display);
+            display = 0;
         }
     }
 }
