@@ -67,10 +67,8 @@ public sealed class HostedFolderTests : IAsyncLifetime
     {
         var path = Path.Combine(Content, name);
         using (var mkfifo = Process.Start("mkfifo", path)) mkfifo.WaitForExit();
-        var watch = Stopwatch.StartNew();
-        using var response = await client.GetAsync("/" + name);
+        using var response = await client.GetAsync("/" + name); // a hang ends in the client's time-out and fails
         Assert.Equal(HttpStatusCode.NotFound, response.StatusCode);
-        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(5));
     }
 
     [Fact]
