@@ -18,7 +18,18 @@ public sealed class AppSettings
     public int ScreenWidth { get; set; } = 1280;
     public int ScreenHeight { get; set; } = 720;
     public bool Fullscreen { get; set; }
-    public NetworkReachability Reachability { get; set; } = NetworkReachability.ReachableViaLocalAreaNetwork;
+    /// <summary>The reachability scripts are told; null asks the OS's network interfaces (see <see cref="NetworkStatus"/>).</summary>
+    public NetworkReachability? Reachability { get; set; }
+
+    /// <summary>Run as if there were no network: reachability says none and http(s) downloads fail at once.</summary>
+    public bool Offline { get; set; }
+
+    /// <summary>Caps that end every download (<see cref="Download"/>).</summary>
+    public DownloadLimits DownloadLimits { get; set; } = new();
+
+    /// <summary>Open links with the desktop's opener, or only log and record them (tests, automated runs).</summary>
+    public LinkMode Links { get; set; } = LinkMode.Open;
+
     /// <summary>The app's folder in the user's data folder, used when no data folder is chosen.</summary>
     public string DataFolderName { get; set; } = "App";
 
@@ -41,7 +52,7 @@ public sealed class AppSettings
 
     /// <summary>True once <see cref="PersistentDataPath"/> was set rather than worked out.</summary>
     public bool HasChosenDataFolder { get; private set; }
-    public string BuiltInAssetsPath { get; set; } = Path.Combine(AppContext.BaseDirectory, "assets");
+    public string BuiltInAssetsPath { get; set; } = DefaultAssetsPath();
     public int? RandomSeed { get; set; }
 
     /// <summary>"embedded" (the default), "none", or the address of a content host.</summary>
@@ -85,6 +96,22 @@ public sealed class AppSettings
     /// <summary>The log file in the data folder; the one before it is kept with ".1" added.</summary>
     public const string PlayerLogName = "player.log";
 
+    /// <summary>
+    /// The "assets" folder beside the executable; when there is none (tests and tools run from their build
+    /// folders), the repository's assets/ above the running binary.
+    /// </summary>
+    public static string DefaultAssetsPath()
+    {
+        var beside = Path.Combine(AppContext.BaseDirectory, "assets");
+        if (Directory.Exists(beside)) return beside;
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory).Parent; dir is not null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "assets");
+            if (Directory.Exists(Path.Combine(candidate, "fonts"))) return candidate;
+        }
+        return beside;
+    }
+
     /// <summary>The app's folder <paramref name="appFolderName"/> inside the user's data folder (nothing is created
     /// here); empty when the user has none.</summary>
     public static string DefaultDataPath(string appFolderName)
@@ -115,6 +142,8 @@ public sealed class AppSettings
             EchoLogToConsole = false,
             KeepPlayerLog = false,
             DeviceId = "test-device",
+            Links = LinkMode.Log,
+            Reachability = NetworkReachability.ReachableViaLocalAreaNetwork,
         };
     }
 }
