@@ -3,9 +3,8 @@ namespace LittleLoco.Engine;
 /// <summary>
 /// Reading and writing the small files the game keeps in its data folder, so that nothing placed
 /// there can make the game touch a file elsewhere: a file is read only when it is a regular file
-/// whose real path lies inside the folder, and written through a fresh temporary file created
-/// exclusively in the folder and then renamed over the old name (a link in its place is replaced,
-/// never followed, and a full disk leaves the old file whole).
+/// whose real path lies inside the folder, and written through <see cref="AtomicFile"/> (a link in
+/// its place is replaced, never followed, and a full disk leaves the old file whole).
 /// </summary>
 public static class DataFiles
 {
@@ -31,34 +30,8 @@ public static class DataFiles
         return bytes;
     }
 
-    /// <summary>Replaces <paramref name="name"/> in <paramref name="folder"/> by <paramref name="bytes"/> in one step.</summary>
+    /// <summary>Replaces <paramref name="name"/> in <paramref name="folder"/> by <paramref name="bytes"/> in one step (<see cref="AtomicFile"/>).</summary>
     /// <exception cref="IOException">The file could not be written; the old one is left as it was.</exception>
     /// <exception cref="UnauthorizedAccessException">The folder may not be written.</exception>
-    public static void Write(string folder, string name, ReadOnlySpan<byte> bytes)
-    {
-        var target = Path.Combine(folder, name);
-        var temporary = Path.Combine(folder, $".{name}.{Guid.NewGuid():N}.tmp");
-        try
-        {
-            // CreateNew fails on anything already there, a link included, so the bytes land only in a new file of ours.
-            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temporary, target, overwrite: true);
-        }
-        catch
-        {
-            TryDelete(temporary);
-            throw;
-        }
-    }
-
-    static void TryDelete(string path)
-    {
-        try { File.Delete(path); }
-        catch (IOException) { }
-        catch (UnauthorizedAccessException) { }
-    }
+    public static void Write(string folder, string name, ReadOnlySpan<byte> bytes) => AtomicFile.Write(Path.Combine(folder, name), bytes);
 }

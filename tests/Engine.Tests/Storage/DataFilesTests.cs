@@ -50,14 +50,16 @@ public class DataFilesTests : IDisposable
     {
         var victim = Path.Combine(temp.Outside, "victim.txt");
         File.WriteAllText(victim, "keep me");
-        foreach (var planted in new[] { "prefs.json.tmp", ".prefs.json.tmp", "device-id.tmp" })
+        foreach (var planted in new[] { "prefs.json.tmp", ".prefs.json.tmp", "device-id.tmp", "notes.txt.tmp" })
             File.CreateSymbolicLink(Path.Combine(temp.Data, planted), victim);
+        Assert.True(Files.WriteText(Path.Combine(temp.Data, "notes.txt"), "a script's file"));
         var prefs = new Preferences(Folder, "prefs.json", log);
         prefs.SetString("k", "v");
         prefs.Save();
         DeviceIdentity.LoadOrCreate(Folder, log);
         Assert.Equal("keep me", File.ReadAllText(victim));
         Assert.Equal("v", new Preferences(Folder, "prefs.json", log).GetString("k"));
+        Assert.Equal("a script's file", File.ReadAllText(Path.Combine(temp.Data, "notes.txt")));
         Assert.DoesNotContain(Directory.GetFiles(temp.Data), f => f.EndsWith(".tmp", StringComparison.Ordinal) && new FileInfo(f).LinkTarget is null);
     }
 
