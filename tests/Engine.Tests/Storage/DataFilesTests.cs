@@ -52,7 +52,7 @@ public class DataFilesTests : IDisposable
         File.WriteAllText(victim, "keep me");
         foreach (var planted in new[] { "prefs.json.tmp", ".prefs.json.tmp", "device-id.tmp", "notes.txt.tmp" })
             File.CreateSymbolicLink(Path.Combine(temp.Data, planted), victim);
-        Assert.True(Files.WriteText(Path.Combine(temp.Data, "notes.txt"), "a script's file"));
+        Assert.True(LittleLoco.Engine.Files.WriteText(Path.Combine(temp.Data, "notes.txt"), "a script's file"));
         var prefs = new Preferences(Folder, "prefs.json", log);
         prefs.SetString("k", "v");
         prefs.Save();
