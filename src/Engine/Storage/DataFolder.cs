@@ -21,7 +21,7 @@ public sealed class DataFolder
     public DataFolder(string path, string? createBelow, LogSink log)
     {
         this.path = string.IsNullOrEmpty(path) ? "" : System.IO.Path.GetFullPath(path);
-        this.createBelow = string.IsNullOrEmpty(createBelow) ? null : System.IO.Path.GetFullPath(createBelow);
+        this.createBelow = string.IsNullOrEmpty(createBelow) ? null : System.IO.Path.TrimEndingDirectorySeparator(System.IO.Path.GetFullPath(createBelow));
         this.log = log;
     }
 

@@ -19,6 +19,7 @@ public class DataFolderTests : IDisposable
     [InlineData("data/a/b", null, null)]
     // The default folder may be made with the folders on the way, but only below the home folder.
     [InlineData("home/.local/share/LittleLoco", "home", "home/.local/share/LittleLoco")]
+    [InlineData("home/.local/share/LittleLoco", "home/", "home/.local/share/LittleLoco")]
     [InlineData("missing-home/.local/share/LittleLoco", "missing-home", null)]
     [InlineData("elsewhere/LittleLoco", "home", null)]
     public void Folders_are_made_only_where_they_may_be(string path, string? createBelow, string? expected)
