@@ -86,12 +86,11 @@ public sealed class ChildRun : IDisposable
         return false;
     }
 
-    /// <summary>Sends a signal by number with the system's kill (no managed API sends one to another process).</summary>
-    public void Signal(int number)
-    {
-        using var kill = Process.Start("kill", [$"-{number}", process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
-        kill.WaitForExit(5000);
-    }
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    static extern int Kill(int pid, int signal);
+
+    /// <summary>Sends a signal by number (no managed API sends one to another process).</summary>
+    public void Signal(int number) => Assert.Equal(0, Kill(process.Id, number));
 
     public bool HasExited => process.HasExited;
 
