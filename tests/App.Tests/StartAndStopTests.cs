@@ -85,6 +85,44 @@ public sealed class StartAndStopTests(DisplayFixture display) : IClassFixture<Di
     }
 
     [SkippableFact]
+    public void A_read_only_home_stores_nothing_and_the_game_runs()
+    {
+        var home = scratch["home"];
+        Directory.CreateDirectory(home);
+        // Root ignores permission bits, so the home is made read-only the way a read-only disk is: a read-only mount.
+        Skip.IfNot(Mount("--bind", home, home), "a read-only mount needs root");
+        try
+        {
+            Skip.IfNot(Mount("-o", "remount,bind,ro", home), "a read-only mount needs root");
+            using var run = ChildRun.Run(ChildRun.GameProgram, ["--seconds", "0.2"], new Dictionary<string, string?> { ["HOME"] = home, ["XDG_DATA_HOME"] = null });
+            run.AssertNoCrash();
+            Assert.Equal(0, run.ExitCode);
+            Assert.Contains("nothing is stored this time", run.Stderr, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Run("umount", home);
+        }
+    }
+
+    static bool Mount(params string[] args) => OperatingSystem.IsLinux() && Environment.UserName == "root" && Run("mount", args);
+
+    static bool Run(string program, params string[] args)
+    {
+        try
+        {
+            var start = new System.Diagnostics.ProcessStartInfo(program) { RedirectStandardError = true, RedirectStandardOutput = true };
+            foreach (var a in args) start.ArgumentList.Add(a);
+            using var p = System.Diagnostics.Process.Start(start)!;
+            return p.WaitForExit(10_000) && p.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
+    }
+
+    [SkippableFact]
     public void A_log_that_cannot_be_written_is_dropped_with_one_line_and_the_game_runs_on()
     {
         Skip.IfNot(File.Exists("/dev/full"), "no /dev/full here");
