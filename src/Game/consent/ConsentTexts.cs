@@ -1,8 +1,8 @@
 namespace LittleLoco.Game.Consent;
 
 /// <summary>
-/// The labels of the grown-ups' surfaces (consent dialog, settings panel, their messages) by their
-/// identifiers in the localization table, with the English text as the fallback.
+/// The identifiers of the grown-ups' surfaces' labels (consent dialog, settings panel, their messages) in the
+/// plugin's localization table; they are looked up with <see cref="Plugin.PluginTexts.Get"/> and their English text.
 /// </summary>
 static class ConsentTexts
 {
@@ -23,7 +23,4 @@ static class ConsentTexts
     public const string SoundOff = "settings.sound_off";
     public const string SoundOn = "settings.sound_on";
     public const string Saved = "settings.saved";
-
-    /// <summary>The label <paramref name="id"/> in the system language, else <paramref name="english"/>.</summary>
-    public static string Get(string id, string english) => english;
 }

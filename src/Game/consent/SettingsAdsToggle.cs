@@ -1,4 +1,5 @@
 using LittleLoco.Engine;
+using LittleLoco.Game.Plugin;
 using TolvaPlugin;
 
 namespace LittleLoco.Game.Consent;
@@ -67,7 +68,7 @@ public class SettingsAdsToggle : Behaviour
         if (choice is not null) Prefs.SetString(AllIdsVarPrefs.key_SettingsAds, choice);
         Prefs.Save();
         // A grown-up's change has no other sign than the toggles themselves; showing the stored choice at start is no change.
-        if (started && choice is not null) ScreenMessages.Show(ConsentTexts.Get(ConsentTexts.Saved, "Saved"));
+        if (started && choice is not null) ScreenMessages.Show(PluginTexts.Get(ConsentTexts.Saved, "Saved"));
     }
 
     public void OpenPP() => ConsentPages.OpenPrivacyPolicy();

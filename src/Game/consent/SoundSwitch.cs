@@ -1,4 +1,5 @@
 using LittleLoco.Engine;
+using LittleLoco.Game.Plugin;
 
 namespace LittleLoco.Game.Consent;
 
@@ -48,7 +49,7 @@ public sealed class SoundSwitch : Behaviour
         Prefs.SetInt(SoundOffKey, muted ? 1 : 0);
         Prefs.Save();
         ScreenMessages.Show(muted
-            ? ConsentTexts.Get(ConsentTexts.SoundOff, "Sound off")
-            : ConsentTexts.Get(ConsentTexts.SoundOn, "Sound on"));
+            ? PluginTexts.Get(ConsentTexts.SoundOff, "Sound off")
+            : PluginTexts.Get(ConsentTexts.SoundOn, "Sound on"));
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using LittleLoco.Engine;
+using LittleLoco.Game.Plugin;
 using LittleLoco.Game.Media.Meshes;
 using LittleLoco.Game.Consent;
 using LittleLoco.Game.Media;
@@ -28,13 +29,13 @@ static class ConsentDialogLayout
         var dialog = Fill(canvas, ObjectName);
         Backdrop(dialog);
         var panel = Panel(dialog, "ConsentPanel", 940, 580);
-        Heading(panel, T.Get(T.Title, "Welcome!"));
+        Heading(panel, PluginTexts.Get(T.Title, "Welcome!"));
 
-        string tos = T.Get(T.TermsOfService, "Terms of Service"), pp = T.Get(T.PrivacyPolicy, "Privacy Policy");
+        string tos = PluginTexts.Get(T.TermsOfService, "Terms of Service"), pp = PluginTexts.Get(T.PrivacyPolicy, "Privacy Policy");
         var linkRect = Rect(panel, "ConsentLinkText", Top, new Vector2(800, 150), new Vector2(0, -104));
         var link = linkRect.GameObject.AddComponent<RichText>(r =>
         {
-            r.Value = LinkMarkup(T.Get(T.LinkText, "Before playing, a grown-up should read our {0} and our {1}."), tos, pp);
+            r.Value = LinkMarkup(PluginTexts.Get(T.LinkText, "Before playing, a grown-up should read our {0} and our {1}."), tos, pp);
             r.FontSize = TextSize;
             r.Color = Ink;
             r.Alignment = TextAlign.MiddleLeft;
@@ -42,12 +43,12 @@ static class ConsentDialogLayout
         linkRect.GameObject.AddComponent<ConsentLink>();
 
         var (check, checkLabel) = CheckRow(panel, "ConsentCheckbox",
-            T.Get(T.Checkbox, "I am a grown-up and I agree"),
+            PluginTexts.Get(T.Checkbox, "I am a grown-up and I agree"),
             new Vector2(70, 284), new Vector2(800, 96));
 
-        var (terms, _, termsLabel) = Pill(panel, "ConsentTermsButton", tos, Palette.Blue, Bottom, new Vector2(-290, 44));
-        var (privacy, _, privacyLabel) = Pill(panel, "ConsentPrivacyButton", pp, Palette.Blue, Bottom, new Vector2(0, 44));
-        var (next, _, nextLabel) = Pill(panel, "ContinueButton", T.Get(T.Continue, "Continue"), Color.White, Bottom, new Vector2(290, 44));
+        var (terms, _, termsLabel) = Pill(panel, "ConsentTermsButton", Capitalised(tos), Palette.Blue, Bottom, new Vector2(-290, 44));
+        var (privacy, _, privacyLabel) = Pill(panel, "ConsentPrivacyButton", Capitalised(pp), Palette.Blue, Bottom, new Vector2(0, 44));
+        var (next, _, nextLabel) = Pill(panel, "ContinueButton", PluginTexts.Get(T.Continue, "Continue"), Color.White, Bottom, new Vector2(290, 44));
 
         var consent = dialog.GameObject.AddComponent<ConsentTranslation>(c =>
         {
@@ -65,6 +66,9 @@ static class ConsentDialogLayout
         privacy.OnClick.Add(consent.OpenPP);
         return consent;
     }
+
+    /// <summary>A page's name as a button's label: the table writes it as it reads inside a sentence ("conditions d'utilisation").</summary>
+    static string Capitalised(string name) => name.Length == 0 ? name : char.ToUpperInvariant(name[0]) + name[1..];
 
     /// <summary>The dialog's text with its two page names made into the links "ID_1" and "ID_2".</summary>
     static string LinkMarkup(string text, string tos, string pp)

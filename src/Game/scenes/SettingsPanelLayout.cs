@@ -1,5 +1,6 @@
 using System.Numerics;
 using LittleLoco.Engine;
+using LittleLoco.Game.Plugin;
 using LittleLoco.Game.Media.Meshes;
 using LittleLoco.Game.Ads;
 using LittleLoco.Game.Consent;
@@ -31,13 +32,13 @@ static class SettingsPanelLayout
         var root = Fill(canvas, PanelName);
         Backdrop(root);
         var panel = Panel(root, "SettingsBox", 900, 600);
-        Heading(panel, T.Get(T.SettingsTitle, "Settings for grown-ups"));
+        Heading(panel, PluginTexts.Get(T.SettingsTitle, "Settings for grown-ups"));
 
         var adsRect = new GameObject("AdsToggles", panel.Transform).AddComponent<RectTransform>();
         adsRect.SetFromTopLeft(new Vector2(80, 110), new Vector2(740, 176));
         var group = adsRect.GameObject.AddComponent<ToggleGroup>();
-        var (personal, personalLabel) = CheckRow(adsRect, "p_ads", T.Get(T.Personalised, "Personalised adverts"), Vector2.Zero, new Vector2(740, 80));
-        var (plain, plainLabel) = CheckRow(adsRect, "np_ads", T.Get(T.NonPersonalised, "Non-personalised adverts"), new Vector2(0, 92), new Vector2(740, 80));
+        var (personal, personalLabel) = CheckRow(adsRect, "p_ads", PluginTexts.Get(T.Personalised, "Personalised adverts"), Vector2.Zero, new Vector2(740, 80));
+        var (plain, plainLabel) = CheckRow(adsRect, "np_ads", PluginTexts.Get(T.NonPersonalised, "Non-personalised adverts"), new Vector2(0, 92), new Vector2(740, 80));
         personal.Group = group;
         plain.Group = group;
         // One of the group is on from the start, as the group wants it; the stored choice is shown over it at start,
@@ -45,7 +46,7 @@ static class SettingsPanelLayout
         personal.SetIsOnWithoutNotify(true);
         var noteRect = new GameObject("AdsNote", panel.Transform).AddComponent<RectTransform>();
         noteRect.SetFromTopLeft(new Vector2(80, 290), new Vector2(740, 64));
-        var note = Words(noteRect, T.Get(T.AdsNote, "Our adverts only show our own games and use no personal data either way."), 22);
+        var note = Words(noteRect, PluginTexts.Get(T.AdsNote, "Our adverts only show our own games and use no personal data either way."), 22);
 
         var ads = adsRect.GameObject.AddComponent<SettingsAdsToggle>(s =>
         {
@@ -58,12 +59,12 @@ static class SettingsPanelLayout
         personal.OnValueChanged.Add(ads.ActiveToggle);
         plain.OnValueChanged.Add(ads.ActiveToggle);
 
-        var (sound, _) = CheckRow(panel, "SoundToggle", T.Get(T.Sound, "Sound"), new Vector2(80, 366), new Vector2(740, 80));
+        var (sound, _) = CheckRow(panel, "SoundToggle", PluginTexts.Get(T.Sound, "Sound"), new Vector2(80, 366), new Vector2(740, 80));
         sound.GameObject.AddComponent<SettingsSoundToggle>(s => s.toggle = sound);
 
-        var (privacy, _, _) = Pill(panel, "SettingsPrivacyButton", T.Get(T.SettingsPrivacyPolicy, "Privacy Policy"), Palette.Blue, Bottom, new Vector2(-150, 40));
+        var (privacy, _, _) = Pill(panel, "SettingsPrivacyButton", PluginTexts.Get(T.SettingsPrivacyPolicy, "Privacy Policy"), Palette.Blue, Bottom, new Vector2(-150, 40));
         privacy.OnClick.Add(ads.OpenPP);
-        var (close, _, _) = Pill(panel, "SettingsCloseButton", T.Get(T.Close, "Close"), Palette.Green, Bottom, new Vector2(150, 40));
+        var (close, _, _) = Pill(panel, "SettingsCloseButton", PluginTexts.Get(T.Close, "Close"), Palette.Green, Bottom, new Vector2(150, 40));
         close.OnClick.Add(() => root.GameObject.SetActive(false));
 
         root.GameObject.SetActive(false);
