@@ -1,9 +1,11 @@
+using LittleLoco.Engine;
+
 namespace TolvaPlugin;
 
 /// <summary>
 /// The preference keys and values of the consent dialog and the ads setting, and the addresses of the
-/// terms-of-service and privacy-policy pages. The addresses are settings of the build: an app sets its own
-/// at start (before any page is opened); the values here are the defaults.
+/// terms-of-service and privacy-policy pages. The addresses are settings: an app sets its own once its runtime
+/// runs (each runtime keeps its own, as tests run side by side); the values here are the defaults.
 /// </summary>
 public static class AllIdsVarPrefs
 {
@@ -25,17 +27,17 @@ public static class AllIdsVarPrefs
     /// <summary>The terms-of-service page; null or empty reads as the default.</summary>
     public static string TermsOfServices
     {
-        get => string.IsNullOrEmpty(termsOfServices) ? DefaultTermsOfServices : termsOfServices;
-        set => termsOfServices = value;
+        get => string.IsNullOrEmpty(termsOfServices.Value) ? DefaultTermsOfServices : termsOfServices.Value;
+        set => termsOfServices.Value = value;
     }
 
     /// <summary>The privacy-policy page; null or empty reads as the default.</summary>
     public static string PrivacyPolicy
     {
-        get => string.IsNullOrEmpty(privacyPolicy) ? DefaultPrivacyPolicy : privacyPolicy;
-        set => privacyPolicy = value;
+        get => string.IsNullOrEmpty(privacyPolicy.Value) ? DefaultPrivacyPolicy : privacyPolicy.Value;
+        set => privacyPolicy.Value = value;
     }
 
-    static string? termsOfServices;
-    static string? privacyPolicy;
+    static readonly RuntimeLocal<string?> termsOfServices = new(null);
+    static readonly RuntimeLocal<string?> privacyPolicy = new(null);
 }

@@ -48,9 +48,10 @@ public class ConsentLinkTests
             h.Tap(GrownUps.LinkPoint(label, "ID_3"));
             h.Tap(GrownUps.LinkPoint(label, null));
             Assert.Empty(h.OpenedPages());
+            AllIdsVarPrefs.TermsOfServices = "https://pages.example/terms"; // the addresses are settings
             h.Tap(GrownUps.LinkPoint(label, "ID_2"));
             h.Tap(GrownUps.LinkPoint(label, "ID_1"));
-            Assert.Equal([AllIdsVarPrefs.PrivacyPolicy, AllIdsVarPrefs.TermsOfServices], h.OpenedPages());
+            Assert.Equal([AllIdsVarPrefs.DefaultPrivacyPolicy, "https://pages.example/terms"], h.OpenedPages());
         }
     }
 }
