@@ -7,7 +7,7 @@ namespace LittleLoco.Bench;
 /// <summary>
 /// A busy screen of both user interfaces drawn through a painter that only counts: a canvas of 40 labelled
 /// buttons, a consent label with links, a row of icons, a toggle pair and a focused input field, and a
-/// scaled immediate-mode picker; a tap every 30 frames. 10,000 headless frames.
+/// scaled immediate-mode picker, an on-screen message; a tap every 30 frames. 10,000 headless frames.
 /// </summary>
 public static class UiBench
 {
@@ -96,6 +96,7 @@ public static class UiBench
             int phase = frame++ % 30;
             if (phase == 0) h.Input.Press(Taps[(frame / 30) % Taps.Length]);
             else if (phase == 1) h.Input.Release();
+            else if (phase == 2) ScreenMessages.Show("Saved", 1f, MessageEdge.Top); // one message up most of the time, replaced each time
             h.Runtime.Frame(1f / 60f);
         }
         long calls0 = painter.Calls;

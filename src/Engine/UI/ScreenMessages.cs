@@ -25,6 +25,11 @@ public sealed class ScreenMessages : EngineSystem
     MessageEdge edge;
     float shownAt;
     float seconds;
+    // The last measurement, kept while the text, its size and the painter stay the same (measuring may allocate).
+    string? measuredText;
+    float measuredSize;
+    IPainter2D? measuredWith;
+    Vector2 measured;
 
     /// <summary>After the canvases and the GUI, so a message is on top of them.</summary>
     public override int Order => 1000;
@@ -68,8 +73,15 @@ public sealed class ScreenMessages : EngineSystem
         {
             if (!IsShowing) return default;
             var s = Runtime.Settings;
-            return BoxFor(Runtime.Painter.MeasureText(text!, FontSize(s.ScreenHeight)), s.ScreenWidth, s.ScreenHeight);
+            return BoxFor(Measure(Runtime.Painter, text!, FontSize(s.ScreenHeight)), s.ScreenWidth, s.ScreenHeight);
         }
+    }
+
+    Vector2 Measure(IPainter2D painter, string message, float size)
+    {
+        if (!ReferenceEquals(message, measuredText) || size != measuredSize || !ReferenceEquals(painter, measuredWith))
+            (measuredText, measuredSize, measuredWith, measured) = (message, size, painter, painter.MeasureText(message, size));
+        return measured;
     }
 
     static float FontSize(int screenHeight) => MathF.Max(18f, screenHeight * 0.045f);
@@ -92,7 +104,7 @@ public sealed class ScreenMessages : EngineSystem
         if (!painter.Draws) return;
         var s = Runtime.Settings;
         float size = FontSize(s.ScreenHeight);
-        var textSize = painter.MeasureText(text, size);
+        var textSize = Measure(painter, text, size);
         var box = BoxFor(textSize, s.ScreenWidth, s.ScreenHeight);
         float alpha = MathX.Clamp01((seconds - age) / FadeSeconds);
         painter.FillRect(box, Backing with { A = Backing.A * alpha });
