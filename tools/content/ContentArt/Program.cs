@@ -1,6 +1,7 @@
 using LittleLoco.ContentArt;
 
-// Writes the sample content's images and its asset archive under the content folder (the argument, else content/ of the repository).
+// Writes the sample content's images and its asset archive under the content folder (the argument, else content/ of the
+// repository), and the game's built-in adverts under assets/sprites/ads beside it.
 var root = args.Length > 0 ? args[0] : FindContentFolder();
 var images = Path.Combine(root, "images");
 
@@ -14,7 +15,9 @@ foreach (var app in AppArt.All)
     Layouts.Interstitial(app, 512, 384).SaveJpg(Path.Combine(images, "interstitials", app.Stem + "-ipad.jpg"));
 }
 Layouts.IconBackground().SavePng(Path.Combine(images, "host", AppArt.All[0].Stem + "-icon-card.png"));
-Console.WriteLine($"Images written under {images}");
+var builtIn = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(root))!, "assets", "sprites", "ads");
+BuiltInAdverts.Write(builtIn);
+Console.WriteLine($"Images written under {images} and {builtIn}");
 
 var archive = Path.Combine(root, "archives", SampleArchive.FileName);
 Directory.CreateDirectory(Path.GetDirectoryName(archive)!);
