@@ -37,8 +37,11 @@ public class TitleInterstitialTests
         ads.LoadTitleWithFeedIcon();
         Assert.True(ads.StepUntil(() => ads.Downloader.interstialImgDownloaded));
         var ready = ads.Downloader.interstialImg;
+        var downloader = ads.Downloader;
 
         ads.Game.Load(GameScenes.TitleIndex);
+        Assert.Same(downloader, XmlDownloaderScript.Instance); // the title's new copy destroyed itself
+        Assert.Single(ads.Game.Runtime.Objects, o => !o.IsDestroyed && o.Name == "XmlDownloader");
         Assert.True(ads.InterstitialShown);
         Assert.True(ads.Game.Shown("InterstitialBackdrop"));
         Assert.True(ads.Icons.interstialAdAnimator!.GetBool(ButtonIconScript.ShowAdParameter));
