@@ -42,31 +42,22 @@ public class ButtonIconScript : ParentalGateHost
     readonly WaitForSeconds fadeOutAnimTime = new(FadeOutSeconds);
     readonly Action<Sprite?, string?, List<string>?, Sprite?> iconArrived;
 
+    // Each running game has its own flags (see RuntimeLocal).
+    static readonly RuntimeLocal<bool> showing = new(false), shown = new(false), listening = new(false);
+
     /// <summary>An interstitial is on screen.</summary>
-    public static bool interstitialAdsShowing;
+    public static bool interstitialAdsShowing { get => showing.Value; set => showing.Value = value; }
     /// <summary>No further interstitial is shown in this run.</summary>
-    public static bool interstitialAdsShown;
+    public static bool interstitialAdsShown { get => shown.Value; set => shown.Value = value; }
     /// <summary>Set by the run's first enabling; from then on enabled instances listen for interstitials.</summary>
-    public static bool showview;
-    static Runtime? flagsRun;
+    public static bool showview { get => listening.Value; set => listening.Value = value; }
 
     public ButtonIconScript() => iconArrived = IconArrived;
 
     static XmlDownloaderScript? Downloader => XmlDownloaderScript.Instance;
 
-    /// <summary>The static flags belong to one run; a new runtime (a test's next run) starts them afresh.</summary>
-    static void FlagsForThisRun()
-    {
-        if (flagsRun == Runtime.Current) return;
-        flagsRun = Runtime.Current;
-        interstitialAdsShowing = false;
-        interstitialAdsShown = false;
-        showview = false;
-    }
-
     protected override void OnEnable()
     {
-        FlagsForThisRun();
         if (defaultIcon is null) Log.Error("Default image dalo yaar.....");
         if (defaultBgImg is null) Log.Error("Default Bg image dalo Mitra.....");
         XmlDownloaderScript.finishedDownloadingXML += HandlefinishedDownloadingXML;

@@ -42,15 +42,37 @@ public class XmlDownloaderScript : Behaviour
     public Sprite? interstialImg { get; private set; }
     public Sprite? interstialImg2 { get; private set; }
 
-    public static XmlDownloaderScript? instance;
-    public static bool interstitial_ipad;
-    public static bool interstitial_general = true;
+    // Each running game has its own downloader, layout choice and listeners (see RuntimeLocal).
+    static readonly RuntimeLocal<XmlDownloaderScript?> single = new(null);
+    static readonly RuntimeLocal<bool> ipadLayout = new(false);
+    static readonly RuntimeLocal<OnDownloadingComplete?> xmlDone = new(null), imgDone = new(null);
+    static readonly RuntimeLocal<nelInterStialAd?> interstitialDone = new(null);
+    static readonly RuntimeLocal<SlowConnection_Handler?> slowCheck = new(null);
+    static readonly RuntimeLocal<ParentalGate_Handler?> gateAsked = new(null);
 
-    public static event OnDownloadingComplete? finishedDownloadingXML;
-    public static event OnDownloadingComplete? finishedDownloadingImg;
-    public static event nelInterStialAd? finishedLoading;
-    public static event SlowConnection_Handler? checkslowconnection;
-    public static event ParentalGate_Handler? show_ParentalGate;
+    /// <summary>The singleton.</summary>
+    public static XmlDownloaderScript? instance { get => single.Value; set => single.Value = value; }
+
+    /// <summary>The current interstitial uses the iPad layout.</summary>
+    public static bool interstitial_ipad { get => ipadLayout.Value; set => ipadLayout.Value = value; }
+
+    /// <summary>Always the opposite of <see cref="interstitial_ipad"/>.</summary>
+    public static bool interstitial_general { get => !ipadLayout.Value; set => ipadLayout.Value = !value; }
+
+    /// <summary>After every feed download: true when the feed is parsed, false on a download error.</summary>
+    public static event OnDownloadingComplete? finishedDownloadingXML { add => xmlDone.Value += value; remove => xmlDone.Value -= value; }
+
+    /// <summary>After the background image download: whether it succeeded.</summary>
+    public static event OnDownloadingComplete? finishedDownloadingImg { add => imgDone.Value += value; remove => imgDone.Value -= value; }
+
+    /// <summary>After every interstitial image download: true when the image is ready.</summary>
+    public static event nelInterStialAd? finishedLoading { add => interstitialDone.Value += value; remove => interstitialDone.Value -= value; }
+
+    /// <summary>At the start of every <see cref="LoadInterstialAd"/>.</summary>
+    public static event SlowConnection_Handler? checkslowconnection { add => slowCheck.Value += value; remove => slowCheck.Value -= value; }
+
+    /// <summary>Never raised by the downloader itself: a handler opens its parental gate.</summary>
+    public static event ParentalGate_Handler? show_ParentalGate { add => gateAsked.Value += value; remove => gateAsked.Value -= value; }
 
     /// <summary>The live downloader, if any.</summary>
     public static XmlDownloaderScript? Instance => IsAlive(instance) ? instance : null;
@@ -62,21 +84,13 @@ public class XmlDownloaderScript : Behaviour
             Destroy(GameObject);
             return;
         }
-        // A new run (a test's next runtime) starts with nobody listening and nothing chosen.
-        finishedDownloadingXML = null;
-        finishedDownloadingImg = null;
-        finishedLoading = null;
-        checkslowconnection = null;
-        show_ParentalGate = null;
-        interstitial_ipad = false;
-        interstitial_general = true;
         instance = this;
         DontDestroyOnLoad(GameObject);
         if (string.IsNullOrEmpty(theseAppUniqueName)) Log.Error("Please enter unique name of the app");
     }
 
     /// <summary>Asks for the parental gate of whichever controller listens.</summary>
-    public static void RaiseShowParentalGate() => show_ParentalGate?.Invoke();
+    public static void RaiseShowParentalGate() => gateAsked.Value?.Invoke();
 
     IEnumerator DownloadXMLFromServer()
     {
@@ -90,7 +104,7 @@ public class XmlDownloaderScript : Behaviour
             var error = download.Error.Length > 0 ? download.Error : "the feed is not well-formed XML";
             Log.Warning("Error while download XML " + error + " and url is " + urlOf_XML);
             maDocument = null;
-            finishedDownloadingXML?.Invoke(false);
+            xmlDone.Value?.Invoke(false);
             yield break;
         }
         Log.Info("XmL downloaded");
@@ -108,7 +122,7 @@ public class XmlDownloaderScript : Behaviour
         totalNumbOfAppsAvaialbeInXML = Count("NumberOfApps");
         totalNumbOfBannerAppsAvaialbeInXML = Count("NumberOfBannerApps");
         totalNumbOfBgAppsAvailableInXML = Count("NumberOfBGApps");
-        finishedDownloadingXML?.Invoke(true);
+        xmlDone.Value?.Invoke(true);
         LoadInterstialAd();
     }
 
@@ -228,7 +242,7 @@ public class XmlDownloaderScript : Behaviour
     /// <summary>Asks for a new interstitial; refused while one is loading or ready and not yet clicked or closed.</summary>
     public void LoadInterstialAd()
     {
-        checkslowconnection?.Invoke();
+        slowCheck.Value?.Invoke();
         Log.Info("Load Interstitial");
         if (maDocument is null)
         {
@@ -257,14 +271,13 @@ public class XmlDownloaderScript : Behaviour
         {
             Log.Warning("No other interstitial entry in the feed can be shown");
             interstialImgDownloaded = false;
-            finishedLoading?.Invoke(false);
+            interstitialDone.Value?.Invoke(false);
             yield break;
         }
         Log.Info("Unique Name interStial " + (k - 1) + " and current Inter Numbe " + currentInterstialAdNumb);
         currentInterstialAdNumb = k - 1;
         bool ios = App.Platform == PlatformKind.IOS;
         interstitial_ipad = ios && App.DeviceModel.Contains("iPad", StringComparison.Ordinal);
-        interstitial_general = !interstitial_ipad;
         var imageUrl = FeedDraw.Value(entry, ios && !interstitial_ipad ? 5 : 6);
         interstialClickableURL = FeedDraw.Value(entry, StoreLinkPosition);
         interstitial_ads_name = FeedDraw.Value(entry, 3);
@@ -274,13 +287,13 @@ public class XmlDownloaderScript : Behaviour
         {
             Log.Warning(error + " " + imageUrl);
             interstialImgDownloaded = false;
-            finishedLoading?.Invoke(false);
+            interstitialDone.Value?.Invoke(false);
             yield break;
         }
         interstialImg = new Sprite(texture);
         interstialImg2 = new Sprite(texture);
         interstialImgDownloaded = true;
-        finishedLoading?.Invoke(true);
+        interstitialDone.Value?.Invoke(true);
     }
 
     IEnumerator DownloadBgImg(string imgUrl)
@@ -290,12 +303,12 @@ public class XmlDownloaderScript : Behaviour
         if (!Decoded(download, out var texture, out var error))
         {
             Log.Warning("Error while download Bg Image ....... " + error + " and BgImg Url is " + imgUrl);
-            finishedDownloadingImg?.Invoke(false);
+            imgDone.Value?.Invoke(false);
             yield break;
         }
         Log.Info("bg img downloaded");
         bgImgSprite = new Sprite(texture);
-        finishedDownloadingImg?.Invoke(true);
+        imgDone.Value?.Invoke(true);
     }
 
     /// <summary>The current interstitial was clicked (its link opens) or closed; either way a new one may be fetched.</summary>

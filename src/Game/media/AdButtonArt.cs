@@ -1,13 +1,14 @@
 using System.Numerics;
 using LittleLoco.Engine;
+using LittleLoco.Game.Media.Meshes;
 
 namespace LittleLoco.Game.Media;
 
 /// <summary>The round buttons around the house adverts: the interstitial's close cross and the title's back arrow.</summary>
 static class AdButtonArt
 {
-    static readonly Lazy<Texture> CloseArt = new(() => ButtonArt.Round(160, Color.FromHex("#E53935"), CloseSymbol));
-    static readonly Lazy<Texture> BackArt = new(() => ButtonArt.Round(160, ButtonArt.Orange, BackSymbol));
+    static readonly MadeOnce<Texture> CloseArt = new(() => ButtonArt.Round(160, Palette.Red, CloseSymbol));
+    static readonly MadeOnce<Texture> BackArt = new(() => ButtonArt.Round(160, Palette.Orange, BackSymbol));
 
     public static Texture Close => CloseArt.Value;
 

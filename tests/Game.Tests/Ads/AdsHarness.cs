@@ -78,6 +78,26 @@ sealed class AdsHarness : IDisposable
         }
     }
 
+    /// <summary>
+    /// Lets every download under way land (and what it starts) with game time held still: while the feed is slow to come (a
+    /// busy machine) every cycle asks for it again, and each of those feeds brings one more icon and banner.
+    /// </summary>
+    public void Settle(double realSeconds = 15)
+    {
+        Game.Runtime.MakeCurrent();
+        Time.TimeScale = 0f;
+        var downloads = Game.Runtime.GetSystem<DownloadSystem>();
+        var until = DateTime.UtcNow.AddSeconds(realSeconds);
+        do
+        {
+            Thread.Sleep(2);
+            Game.Step();
+        }
+        while (downloads.RunningCount > 0 && DateTime.UtcNow < until);
+        Game.Step(2); // what the last ones started
+        Time.TimeScale = 1f;
+    }
+
     /// <summary>The title with its icon advert up (from the feed or built in).</summary>
     public AdsHarness LoadTitle()
     {

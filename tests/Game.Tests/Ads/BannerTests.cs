@@ -15,6 +15,7 @@ public class BannerTests
         Assert.True(ads.StepUntil(() => ads.Banners.bannerLink is { } l && l != BuiltInAdvert.Link));
         ads.Banners.DisplayBannerAds(); // the play button's call adds a second cycle to the start's
         ads.StepSeconds(0.5f);
+        ads.Settle();
         int before = ads.LogCount("banner img downloaded");
         ads.StepSeconds(19.5f);
         ads.StepUntil(() => ads.LogCount("banner img downloaded") >= before + 4, 5); // the last pictures still on their way

@@ -14,6 +14,7 @@ public class TitleInterstitialTests
         using var ads = AdsHarness.Start();
         ads.LoadTitleWithFeedIcon();
         Assert.True(ads.StepUntil(() => ads.Downloader.interstialImgDownloaded), "the interstitial never got ready");
+        ads.Settle();
 
         var captions = new HashSet<string>();
         int before = ads.LogCount("Icon img downloaded");

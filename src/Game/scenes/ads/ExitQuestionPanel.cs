@@ -1,6 +1,7 @@
 using System.Numerics;
 using LittleLoco.Engine;
 using LittleLoco.Game.Media;
+using LittleLoco.Game.Media.Meshes;
 using static LittleLoco.Game.Scenes.CanvasBuilder;
 
 namespace LittleLoco.Game.Scenes.Ads;
@@ -24,17 +25,17 @@ static class ExitQuestionPanel
 
         var card = Rect(panel, "ExitCard", Centre, new Vector2(ButtonArt.PanelWidth, ButtonArt.PanelHeight));
         Picture(card, ButtonArt.Panel(ButtonArt.PanelWidth, ButtonArt.PanelHeight), keepShape: false);
-        var question = Label(Rect(card, "exittxt", Centre, new Vector2(660, 230), new Vector2(0, 50)), "", 36, ButtonArt.Navy);
+        var question = Label(Rect(card, "exittxt", Centre, new Vector2(660, 230), new Vector2(0, 50)), "", 36, Palette.Navy);
         question.BestFit = true;
         question.MinFontSize = 20;
         question.MaxFontSize = 40;
 
         var pill = new Vector2(ButtonArt.PillWidth, ButtonArt.PillHeight);
         var yes = Rect(card, "ExitYes", new Vector2(0.5f, 0f), pill, new Vector2(-140, 34));
-        Picture(yes, ButtonArt.Pill(ButtonArt.PillWidth, ButtonArt.PillHeight, ButtonArt.Orange));
+        Picture(yes, ButtonArt.Pill(ButtonArt.PillWidth, ButtonArt.PillHeight, Palette.Orange));
         var yesText = Answer(yes, "yestxt");
         var no = Rect(card, "ExitNo", new Vector2(0.5f, 0f), pill, new Vector2(140, 34));
-        Picture(no, ButtonArt.Pill(ButtonArt.PillWidth, ButtonArt.PillHeight, ButtonArt.Green));
+        Picture(no, ButtonArt.Pill(ButtonArt.PillWidth, ButtonArt.PillHeight, Palette.Green));
         var noText = Answer(no, "notxt");
 
         panel.GameObject.SetActive(false);
