@@ -37,6 +37,7 @@ public static class TitleAdsBench
             h.Load(GameScenes.TitleIndex);
             h.Step(30);
             AfterNextIcon(h);
+            Measure.Report("titleads.headless.interstitial_shown", ButtonIconScript.interstitialAdsShowing ? 1 : 0, "flag");
             Measure.Loop("titleads.headless.interstitial", 10, Frames, () => h.Step());
         }
         finally
