@@ -1,7 +1,7 @@
 using LittleLoco.ContentArt;
 
-// Writes the sample content's images and its asset archive under the content folder (the argument, else content/ of the
-// repository), and the game's built-in adverts under assets/sprites/ads beside it.
+// Writes the sample content's images and its asset archive under the content folder (the argument, else content/ of
+// the repository), and the app's built-in sprites (the plugin's and the built-in adverts) under assets/sprites beside it.
 var root = args.Length > 0 ? args[0] : FindContentFolder();
 var images = Path.Combine(root, "images");
 
@@ -15,9 +15,13 @@ foreach (var app in AppArt.All)
     Layouts.Interstitial(app, 512, 384).SaveJpg(Path.Combine(images, "interstitials", app.Stem + "-ipad.jpg"));
 }
 Layouts.IconBackground().SavePng(Path.Combine(images, "host", AppArt.All[0].Stem + "-icon-card.png"));
-var builtIn = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(root))!, "assets", "sprites", "ads");
-BuiltInAdverts.Write(builtIn);
-Console.WriteLine($"Images written under {images} and {builtIn}");
+Console.WriteLine($"Images written under {images}");
+
+// The built-in sprites beside the content: assets/sprites of the repository.
+var sprites = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(root))!, "assets", "sprites");
+BuiltInSprites.WriteAll(sprites);
+BuiltInAdverts.Write(Path.Combine(sprites, "ads"));
+Console.WriteLine($"Sprites written under {sprites}");
 
 var archive = Path.Combine(root, "archives", SampleArchive.FileName);
 Directory.CreateDirectory(Path.GetDirectoryName(archive)!);
