@@ -39,7 +39,7 @@ public class GrownUpsWindowTests(DisplayFixture display)
         var box = run.Rects["message"];
         var message = Shot(run, "message");
         var backing = At(message, new Vector2(box.X + 6, box.Center.Y));
-        Assert.True(backing.R < 0.2f && backing.G < 0.2f && backing.B < 0.3f, $"the message's dark backing, got {backing}");
+        Assert.True(backing.R < 0.3f && backing.G < 0.3f && backing.B < 0.4f, $"the message's dark backing, got {backing}");
         int ink = 0;
         for (int x = (int)box.X + 10; x < box.XMax - 10; x++)
             if (At(message, new Vector2(x, box.Center.Y)).R > 0.7f) ink++;

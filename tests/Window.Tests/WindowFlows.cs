@@ -17,6 +17,7 @@ public static class WindowFlows
         ["title-panels"] = TitlePanels,
         ["driving-dial"] = DrivingWindowFlow.Run,
         ["passengers"] = PassengerWindowFlow.Run,
+        ["title-ads"] = AdsWindowFlow.Run,
         ["more-apps"] = MoreAppsWindowFlow.Run,
         ["grown-ups"] = GrownUpsWindowFlow.English,
         ["grown-ups-ja"] = GrownUpsWindowFlow.Japanese,

@@ -19,7 +19,7 @@ namespace LittleLoco.Game.Scenes;
 static class ConsentDialogLayout
 {
     public const string ObjectName = "ConsentDialog";
-    public const int SortingOrder = 150; // over everything on the title but the parental gate
+    public const int SortingOrder = 90; // over the title and its adverts; the exit question (the back key) and the gate over it
     static readonly Color LinkColour = Color.FromHex("#1F6FB2");
 
     public static ConsentTranslation? BuildIfNeeded()

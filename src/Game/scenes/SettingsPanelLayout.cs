@@ -20,7 +20,7 @@ static class SettingsPanelLayout
 {
     public const string ButtonName = "SettingsButton";
     public const string PanelName = "SettingsPanel";
-    public const int SortingOrder = 140; // over the title and its adverts, under the consent dialog and the gate
+    public const int SortingOrder = 80; // over the title and its adverts, under the consent dialog, the exit question and the gate
 
     public static GameObject Build()
     {

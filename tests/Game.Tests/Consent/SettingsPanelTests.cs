@@ -104,6 +104,7 @@ public class SettingsPanelTests
     public void Closing_the_panel_leaves_the_title_as_it_was_and_its_privacy_link_opens_the_page()
     {
         using var h = Title();
+        h.StepSeconds(1f); // the built-in adverts settle in (there is no feed here)
         var before = h.Runtime.Objects.Where(o => !o.IsDestroyed && o.ActiveInHierarchy).Select(o => o.Name).ToList();
         h.OpenSettings();
         var play = h.RectOf("Playbtn");

@@ -18,7 +18,13 @@ static class FlowHarness
             GameScenes.Register(scenes);
             extraScenes?.Invoke(scenes);
         }, settings);
-        if (consentGiven) h.Runtime.Prefs.SetInt(TolvaPlugin.AllIdsVarPrefs.key_Consent, 1);
+        return consentGiven ? h.WithConsentGiven() : h;
+    }
+
+    /// <summary>As after a grown-up gave consent on an earlier run: the title shows no consent dialog.</summary>
+    public static GameHarness WithConsentGiven(this GameHarness h)
+    {
+        h.Runtime.Prefs.SetInt(TolvaPlugin.AllIdsVarPrefs.key_Consent, 1);
         return h;
     }
 
