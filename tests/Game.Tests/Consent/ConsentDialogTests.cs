@@ -107,6 +107,19 @@ public class ConsentDialogTests
         Assert.False(h.GateShown());
     }
 
+    [Fact]
+    public void The_back_key_over_the_dialog_asks_the_exit_question_in_front_and_no_leads_back_to_the_dialog()
+    {
+        using var h = FlowHarness.Start(consentGiven: false).Load(GameScenes.TitleIndex);
+        h.PressKey(Engine.Key.Escape);
+        Assert.True(h.Shown("exitPanel"));
+        Assert.True(GrownUps.IsUnder(Engine.UiSystem.Current.ElementAt(h.CentreOf("ExitNo")), "exitPanel"));
+        h.Tap(h.CentreOf("ExitNo"));
+        Assert.False(h.Shown("exitPanel"));
+        Assert.True(h.Shown(ConsentDialogLayout.ObjectName));
+        Assert.False(h.Runtime.QuitRequested);
+    }
+
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1024, 768)]
