@@ -8,6 +8,8 @@ namespace LittleLoco.Game.Consent;
 /// The settings panel's two exclusive toggles, personalised and non-personalised adverts. At start it shows
 /// the stored choice; with none (or one it does not know) it turns personalised on and stores that, so a
 /// choice is always stored once the panel has started. Every change of the toggles stores the choice.
+/// The house adverts are contextual and use no personal data either way, so nothing of the app reads it; it is
+/// kept under "ads" for any ad partner the app may have later.
 /// </summary>
 public class SettingsAdsToggle : Behaviour
 {
