@@ -4,7 +4,6 @@ using LittleLoco.Engine.Testing;
 using LittleLoco.Game.Driving;
 using LittleLoco.Game.Scenes;
 using LittleLoco.Game.Scenes.Driving;
-using LittleLoco.Game.Tests.Flow;
 
 namespace LittleLoco.Game.Tests.Driving;
 
@@ -14,7 +13,8 @@ sealed class DrivingHarness : IDisposable
     public DrivingHarness(float frameTime = 1f / 60f, int width = 1280, int height = 720)
     {
         var settings = AppSettings.ForTests(width, height);
-        H = new GameHarness(GameScenes.Register, settings, frameTime).WithConsentGiven(); // home leads to a title without the dialog
+        H = new GameHarness(GameScenes.Register, settings, frameTime);
+        H.Runtime.Prefs.SetInt(TolvaPlugin.AllIdsVarPrefs.key_Consent, 1); // given on an earlier run: home leads to a title without the dialog
         H.Load(GameScenes.DrivingIndex);
     }
 
