@@ -15,8 +15,15 @@ public static class GameScenes
 
     public static void Register(SceneRegistry scenes)
     {
-        scenes.Register(TitleIndex, TitleName, TitleScene.Build);
-        scenes.Register(DrivingIndex, DrivingName, Driving.DrivingScene.Build);
-        scenes.Register(PluginSampleIndex, PluginSampleName, PluginSampleScene.Build);
+        scenes.Register(TitleIndex, TitleName, WithSoundSetting(TitleScene.Build));
+        scenes.Register(DrivingIndex, DrivingName, WithSoundSetting(Driving.DrivingScene.Build));
+        scenes.Register(PluginSampleIndex, PluginSampleName, WithSoundSetting(PluginSampleScene.Build));
     }
+
+    /// <summary>Whichever scene a run starts in, the remembered sound setting holds from its first frame.</summary>
+    static Action WithSoundSetting(Action build) => () =>
+    {
+        Consent.SoundSwitch.Ensure();
+        build();
+    };
 }

@@ -1,13 +1,10 @@
-using LittleLoco.Game.Consent;
-
 namespace LittleLoco.Game.Scenes;
 
-/// <summary>The title's grown-up corner: the remembered sound setting, the settings button and panel, and the consent dialog on a first run.</summary>
+/// <summary>The title's grown-up corner: the settings button and panel, and the consent dialog on a run without consent.</summary>
 static class TitleGrownUps
 {
     public static void Build()
     {
-        SoundSwitch.Ensure();
         SettingsPanelLayout.Build();
         ConsentDialogLayout.BuildIfNeeded();
     }

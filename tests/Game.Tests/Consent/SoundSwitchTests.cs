@@ -49,6 +49,7 @@ public class SoundSwitchTests
     [Theory]
     [InlineData(GameScenes.TitleIndex)]
     [InlineData(GameScenes.DrivingIndex)]
+    [InlineData(GameScenes.PluginSampleIndex)]
     public void Sound_off_survives_a_restart_quietly_whichever_scene_the_next_run_starts_in(int firstScene)
     {
         using var h = FlowHarness.Start().Load(GameScenes.TitleIndex);
@@ -59,7 +60,7 @@ public class SoundSwitchTests
         next.Load(firstScene == GameScenes.TitleIndex ? GameScenes.DrivingIndex : GameScenes.TitleIndex);
         Assert.True(Muted(next));
         Assert.Single(next.Runtime.Objects, o => !o.IsDestroyed && o.Name == SoundSwitch.ObjectName);
-        if (firstScene == GameScenes.DrivingIndex)
+        if (firstScene != GameScenes.TitleIndex)
         {
             next.OpenSettings();
             Assert.False(SoundToggle(next).IsOn);

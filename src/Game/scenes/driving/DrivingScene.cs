@@ -18,7 +18,6 @@ public static class DrivingScene
     {
         DrivingPictures.PaintAll();
         LoadingOverlay.Create();
-        Consent.SoundSwitch.Ensure();
         DrivingWorld.Build();
         DrivingStations.Build();
         var train = DrivingTrain.Build();
