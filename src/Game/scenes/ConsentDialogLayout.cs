@@ -1,9 +1,9 @@
 using System.Numerics;
 using LittleLoco.Engine;
-using LittleLoco.Game.Plugin;
-using LittleLoco.Game.Media.Meshes;
 using LittleLoco.Game.Consent;
 using LittleLoco.Game.Media;
+using LittleLoco.Game.Media.Meshes;
+using LittleLoco.Game.Plugin;
 using TolvaPlugin;
 using static LittleLoco.Game.Scenes.CanvasBuilder;
 using static LittleLoco.Game.Scenes.GrownUpWidgets;

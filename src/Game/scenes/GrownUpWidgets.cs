@@ -1,7 +1,7 @@
 using System.Numerics;
 using LittleLoco.Engine;
-using LittleLoco.Game.Media.Meshes;
 using LittleLoco.Game.Media;
+using LittleLoco.Game.Media.Meshes;
 using static LittleLoco.Game.Scenes.CanvasBuilder;
 
 namespace LittleLoco.Game.Scenes;

@@ -1,10 +1,10 @@
 using System.Numerics;
 using LittleLoco.Engine;
-using LittleLoco.Game.Plugin;
-using LittleLoco.Game.Media.Meshes;
 using LittleLoco.Game.Ads;
 using LittleLoco.Game.Consent;
 using LittleLoco.Game.Media;
+using LittleLoco.Game.Media.Meshes;
+using LittleLoco.Game.Plugin;
 using static LittleLoco.Game.Scenes.CanvasBuilder;
 using static LittleLoco.Game.Scenes.GrownUpWidgets;
 using T = LittleLoco.Game.Consent.ConsentTexts;
