@@ -43,9 +43,10 @@ public sealed class PlayerInfo
         var storedUserID = Prefs.GetString(pref_userID, "");
         userID = storedUserID.Length > 0 ? storedUserID : Guid.NewGuid().ToString("D");
 
-        firstLaunchTime = ReadTime(pref_firstLaunchTime);
-        lastLaunchTime = ReadTime(pref_lastLaunchTime);
-        var previousLaunchTime = ReadTime(pref_currentLaunchTime);
+        var now = Now(); // one reading, so a first launch's three times agree even across a second's turn
+        firstLaunchTime = ReadTime(pref_firstLaunchTime, now);
+        lastLaunchTime = ReadTime(pref_lastLaunchTime, now);
+        var previousLaunchTime = ReadTime(pref_currentLaunchTime, now);
 
         firstLaunchVersion = Prefs.GetString(pref_firstLaunchVersion, App.Version);
         lastLaunchVersion = Prefs.GetString(pref_lastLaunchVersion, App.Version);
@@ -58,7 +59,7 @@ public sealed class PlayerInfo
         Prefs.SetString(pref_lastLaunchTime, FormatTime(previousLaunchTime));
         Prefs.SetString(pref_lastLaunchVersion, previousLaunchVersion);
 
-        currentLaunchTime = Now();
+        currentLaunchTime = now;
         currentLaunchVersion = App.Version;
         Prefs.SetString(pref_currentLaunchTime, FormatTime(currentLaunchTime));
         Prefs.SetString(pref_currentLaunchVersion, currentLaunchVersion);
@@ -66,13 +67,13 @@ public sealed class PlayerInfo
     }
 
     /// <summary>The stored time, or now when it is missing or does not parse (say, after the device's culture changed).</summary>
-    static DateTime ReadTime(string key)
+    static DateTime ReadTime(string key, DateTime now)
     {
-        if (!Prefs.HasKey(key)) return Now();
+        if (!Prefs.HasKey(key)) return now;
         var text = Prefs.GetString(key, "");
         if (DateTime.TryParse(text, CultureInfo.CurrentCulture, DateTimeStyles.None, out var time)) return time;
         Log.Warning($"The stored {key} \"{text}\" is not a time; counting it as now.");
-        return Now();
+        return now;
     }
 
     /// <summary>Now, to the second: as text and parsed back, the way a stored time reads.</summary>
