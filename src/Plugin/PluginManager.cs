@@ -16,26 +16,29 @@ public sealed class PluginManager : Behaviour
     /// <summary>Called with true when a more-apps web view has closed.</summary>
     public delegate void WebViewClosed(bool status);
 
-    static PluginManager? _instance;
+    // One manager per runtime: several runtimes (tests side by side) never see each other's.
+    static readonly RuntimeLocal<PluginManager?> instance = new(null);
+    static readonly RuntimeLocal<bool> debugBuild = new(false);
+    static readonly RuntimeLocal<Action<string>> linkGate = new(DefaultLinkGate);
 
     MoreAppsThumb? _moreAppsThumb;
     LocalizationManager? _localization;
 
     /// <summary>The live manager, or null before the first one is made.</summary>
-    public static PluginManager? Instance => IsAlive(_instance) ? _instance : null;
+    public static PluginManager? Instance => IsAlive(instance.Value) ? instance.Value : null;
 
     /// <summary>True while a live manager exists.</summary>
     public static bool IsReady => Instance is not null;
 
     /// <summary>Whether the app runs as a development build (<c>--development</c>), copied when a manager is made.</summary>
-    public static bool IsDebugBuild { get; private set; }
+    public static bool IsDebugBuild { get => debugBuild.Value; private set => debugBuild.Value = value; }
 
     /// <summary>
     /// How the plugin's links out (the more-apps strip) are opened. By default they open at once on
     /// Android and are refused elsewhere, where a link out needs a grown-up's check first: the app sets
     /// this to its parental gate, which opens the link only after the right answer.
     /// </summary>
-    public static Action<string> LinkGate { get; set; } = DefaultLinkGate;
+    public static Action<string> LinkGate { get => linkGate.Value; set => linkGate.Value = value; }
 
     /// <summary>The resources on this manager's own object, found when it was made.</summary>
     public PluginResources? Resources { get; private set; }
@@ -61,7 +64,7 @@ public sealed class PluginManager : Behaviour
             Destroy(GameObject);
             return;
         }
-        _instance = this;
+        instance.Value = this;
         DontDestroyOnLoad(GameObject);
         Resources = GetComponent<PluginResources>();
         // Both read the live manager: the table from its resources, the feed task runs on it.

@@ -3,11 +3,8 @@ using TolvaPlugin.MoreApps;
 
 namespace TolvaPlugin.Tests;
 
-public class BottomStripTests : IDisposable
+public class BottomStripTests
 {
-    public BottomStripTests() => PluginManager.LinkGate = url => App.OpenURL(url);
-
-    public void Dispose() => PluginManager.LinkGate = PluginManager.DefaultLinkGate;
 
     static List<GameObject> Icons(GameObject panel)
     {
@@ -16,8 +13,11 @@ public class BottomStripTests : IDisposable
         return icons;
     }
 
-    static GameObject ShowStrip(PluginRun run)
+    /// <summary>Shows the strip; with <paramref name="openAtOnce"/> the run's link gate opens every link at once,
+    /// as an app without a gate of its own would.</summary>
+    static GameObject ShowStrip(PluginRun run, bool openAtOnce = true)
     {
+        if (openAtOnce) PluginManager.LinkGate = url => App.OpenURL(url);
         run.Thumbs.DisplayMoreAppsThumbBottom(GameObject.FindObjectOfType<Canvas>());
         Assert.True(run.StepUntil(() => GameObject.Find(MoreAppsThumb.PanelName) is not null), "no strip was shown");
         return GameObject.Find(MoreAppsThumb.PanelName)!;
@@ -123,11 +123,10 @@ public class BottomStripTests : IDisposable
     [InlineData(PlatformKind.Other, false)]
     public async Task Without_the_apps_gate_a_strip_link_opens_at_once_only_on_Android(PlatformKind platform, bool opens)
     {
-        PluginManager.LinkGate = PluginManager.DefaultLinkGate;
         await using var run = await PluginRun.StartAsync();
         var game = run.Launch();
         game.Settings.Platform = platform;
-        var panel = ShowStrip(run);
+        var panel = ShowStrip(run, openAtOnce: false);
         game.Tap(Icons(panel)[0].GetComponent<RectTransform>()!.WorldRect.Center);
         Assert.Equal(opens ? 1 : 0, App.Links.Opened.Count);
     }

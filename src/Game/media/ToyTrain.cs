@@ -1,5 +1,6 @@
 using System.Numerics;
 using LittleLoco.Engine;
+using LittleLoco.Game.Media.Meshes;
 
 namespace LittleLoco.Game.Media;
 
@@ -12,11 +13,7 @@ static class ToyTrain
     public const float EngineLength = 4.4f;
     public const float CarriageLength = 3.8f;
 
-    public static readonly Color Red = Color.FromHex("#EF4B3F");
-    public static readonly Color Navy = Color.FromHex("#233065");
-    static readonly Color DarkRed = Color.FromHex("#C9362C");
-    static readonly Color Gold = Color.FromHex("#FBC814");
-    static readonly Color Cream = Color.FromHex("#FFFBEA");
+    static readonly Color Red = Palette.Red, Navy = Palette.Navy, DarkRed = Palette.DarkRed, Gold = Palette.Yellow, Cream = Palette.Cream;
 
     /// <summary>The engine's axles: (z, wheel radius).</summary>
     public static readonly (float Z, float Radius)[] EngineAxles = [(1.35f, 0.45f), (0.3f, 0.45f), (-1.25f, 0.62f)];
@@ -24,7 +21,7 @@ static class ToyTrain
     public static readonly float[] CarriageAxles = [1.1f, -1.1f];
 
     /// <summary>The carriages behind the engine, front to back.</summary>
-    public static readonly Color[] CarriageColours = [Color.FromHex("#FBC814"), Color.FromHex("#2E9BDA"), Color.FromHex("#4DB848")];
+    public static readonly Color[] CarriageColours = [Palette.Yellow, Palette.Blue, Palette.Green];
     public const float CarriageWheelRadius = 0.42f;
 
     static Matrix4x4 At(float x, float y, float z) => Matrix4x4.CreateTranslation(x, y, z);
@@ -33,7 +30,7 @@ static class ToyTrain
     static readonly Matrix4x4 AlongZ = Matrix4x4.CreateRotationX(MathF.PI / 2f);
     static readonly Matrix4x4 AlongX = Matrix4x4.CreateRotationZ(MathF.PI / 2f);
 
-    static readonly Lazy<Mesh> EngineMesh = new(MakeEngine);
+    static readonly MadeOnce<Mesh> EngineMesh = new(MakeEngine);
     static readonly MadeOnce<Color, Mesh> Carriages = new(MakeCarriage);
     static readonly MadeOnce<float, Mesh> WheelPairs = new(MakeWheelPair);
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using LittleLoco.Engine;
 using LittleLoco.Game.Media;
+using LittleLoco.Game.Media.Meshes;
 using LittleLoco.Game.Plugin;
 using static LittleLoco.Game.Scenes.CanvasBuilder;
 
@@ -19,7 +20,7 @@ public static class PluginSampleScene
     public static void Build()
     {
         PluginObject.Create();
-        new GameObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>(c => c.BackgroundColor = ButtonArt.Cream);
+        new GameObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>(c => c.BackgroundColor = Palette.Cream);
 
         var canvasObject = new GameObject("Canvas");
         var canvas = canvasObject.AddComponent<Canvas>(c =>
@@ -29,14 +30,14 @@ public static class PluginSampleScene
         });
         var card = Rect(canvas, "Card", Top, new Vector2(900, 470), new Vector2(0, -24));
         Picture(card, ButtonArt.Panel(900, 470), keepShape: false);
-        var title = Line(card, "Title", -30, 44, ButtonArt.Orange);
-        var greeting = Line(card, "Greeting", -110, 32, ButtonArt.Navy);
-        var language = Line(card, "Language", -170, 28, ButtonArt.Navy);
-        var feed = Line(card, "Feed", -230, 28, ButtonArt.Blue);
-        var strip = Line(card, "Strip", -290, 26, ButtonArt.Navy);
+        var title = Line(card, "Title", -30, 44, Palette.Orange);
+        var greeting = Line(card, "Greeting", -110, 32, Palette.Navy);
+        var language = Line(card, "Language", -170, 28, Palette.Navy);
+        var feed = Line(card, "Feed", -230, 28, Palette.Blue);
+        var strip = Line(card, "Strip", -290, 26, Palette.Navy);
 
         var back = Rect(card, "BackButton", new Vector2(0.5f, 0f), new Vector2(320, ButtonArt.PillHeight), new Vector2(0, 28));
-        Picture(back, ButtonArt.Pill(320, ButtonArt.PillHeight, ButtonArt.Green));
+        Picture(back, ButtonArt.Pill(320, ButtonArt.PillHeight, Palette.Green));
         var backLabel = Label(Fill(back, "Label", 10), "", 30, Color.White);
         Clickable(back, () => SceneManager.LoadScene(GameScenes.TitleIndex));
 

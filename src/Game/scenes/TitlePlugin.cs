@@ -11,6 +11,9 @@ static class TitlePlugin
 {
     public const string AdTextName = "adText";
 
+    /// <summary>The title's picture logo and written title, kept clear of the panel.</summary>
+    static readonly string[] LogoNames = ["Logo", "LocalLogo"];
+
     public static void Build(GameObject canvasObject)
     {
         PluginObject.Create();
@@ -24,10 +27,16 @@ static class TitlePlugin
         text.MaxFontSize = 26;
         text.Wrap = false;
         label.GameObject.SetActive(false);
-        canvasObject.AddComponent<ButtonWithLinkManager>(m =>
+        var panel = canvasObject.AddComponent<ButtonWithLinkManager>(m =>
         {
             m.adText = label.GameObject;
             m.buttonImg = PluginObject.LinkPanelPictures();
+        });
+        canvasObject.AddComponent<TitleLogoClearance>(c =>
+        {
+            c.Panel = panel;
+            c.Logos = LogoNames.Select(n => canvasObject.Transform.Find(n)?.GameObject.GetComponent<RectTransform>())
+                .OfType<RectTransform>().ToArray();
         });
     }
 }

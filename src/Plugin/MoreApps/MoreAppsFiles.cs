@@ -35,9 +35,10 @@ public static class MoreAppsFiles
         return false;
     }
 
-    /// <summary>The feed, or null when it is not well-formed (then it is deleted, so the next run downloads it again).</summary>
+    /// <summary>The feed, or null when it is gone or not well-formed (then it is deleted, so the next run downloads it again).</summary>
     public static XmlDoc? LoadFeed(string path)
     {
+        if (!Files.FileExists(path)) return null; // deleted meanwhile by a new version
         var doc = XmlDoc.FromFile(path);
         if (doc is not null) return doc;
         Log.Warning("The cached more-apps feed is not well-formed; it is deleted and no thumbnails are shown this run.");

@@ -96,11 +96,17 @@ public class MoreAppsPanelTests
     [InlineData(1280, 720)]
     [InlineData(1024, 768)]
     [InlineData(1920, 1080)]
-    public void The_panel_keeps_clear_of_the_play_button_and_the_title_train(int width, int height)
+    public void The_panel_keeps_clear_of_the_play_button_the_logo_and_the_title_train(int width, int height)
     {
         using var h = Title(SampleFeed, width, height);
         var panel = WorldRect(h, ButtonWithLinkManager.PanelName);
         Assert.False(Overlap(panel, WorldRect(h, "Playbtn")));
+        foreach (var logo in new[] { "Logo", "LocalLogo" })
+        {
+            var rect = WorldRect(h, logo);
+            Assert.False(Overlap(panel, rect), $"the panel covers the {logo}");
+            Assert.Equal(width / 2f, rect.Center.X, 0.5f);
+        }
         foreach (var point in TitleTrainScreenPoints(h))
             Assert.False(panel.Contains(point), $"the panel covers the title train at {point}");
         for (int i = 0; i < 4; i++)
