@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Runtime.CompilerServices;
 using LittleLoco.Engine;
 
 namespace TolvaPlugin;
@@ -21,7 +20,7 @@ public sealed class PlayerInfo
     const string pref_currentLaunchVersion = "currentLaunchVersion";
 
     // One per run: a run is a runtime, so tests that start several runs in one process each get their own.
-    static readonly ConditionalWeakTable<Runtime, PlayerInfo> instance = new();
+    static readonly RuntimeLocal<PlayerInfo?> instance = new(null);
 
     public string bundleIdentifier { get; }
     public string userID { get; }
@@ -35,7 +34,7 @@ public sealed class PlayerInfo
     public string currentLaunchVersion { get; }
 
     /// <summary>The run's player info, made (and the launch recorded) on the first call.</summary>
-    public static PlayerInfo GetPlayerInfo() => instance.GetValue(Runtime.Current, static _ => new PlayerInfo());
+    public static PlayerInfo GetPlayerInfo() => instance.Value ??= new PlayerInfo();
 
     PlayerInfo()
     {

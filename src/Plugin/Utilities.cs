@@ -17,7 +17,7 @@ public static class Utilities
     public static readonly string[] DefaultInternetProbeAddresses =
         ["https://www.google.com/", "https://www.bing.com/", "https://duckduckgo.com/"];
 
-    static string[]? internetProbeAddresses;
+    static readonly RuntimeLocal<string[]?> internetProbeAddresses = new(null);
 
     /// <summary>
     /// The pages <see cref="CheckInternetConnection"/> tries, one after the other; a setting of the run
@@ -25,8 +25,8 @@ public static class Utilities
     /// </summary>
     public static string[] InternetProbeAddresses
     {
-        get => internetProbeAddresses is { Length: > 0 } set ? set : DefaultInternetProbeAddresses;
-        set => internetProbeAddresses = value;
+        get => internetProbeAddresses.Value is { Length: > 0 } set ? set : DefaultInternetProbeAddresses;
+        set => internetProbeAddresses.Value = value;
     }
 
     /// <summary>Starts <paramref name="task"/> on the plugin manager; null (logged) while there is no manager.</summary>

@@ -122,27 +122,24 @@ public class UtilitiesTests
         Directory.CreateDirectory(Path.Combine(run.Content, "probe"));
         foreach (var name in new[] { "a", "b", "c" }) run.WriteContent($"probe/{name}.txt", "up");
         run.Launch();
-        try
-        {
-            Utilities.InternetProbeAddresses = probes.Select(p => run.Host!.Origin + p).ToArray();
-            bool? answer = null;
-            Utilities.CheckInternetConnection(up => answer = up);
-            Assert.True(run.StepUntil(() => answer is not null));
-            run.Settle(0.2);
-            Assert.Equal(expected, answer);
-            Assert.Equal(probes.Take(asked), run.Requests.Where(p => p.StartsWith("/probe/", StringComparison.Ordinal)));
-        }
-        finally { Utilities.InternetProbeAddresses = null!; }
+        Utilities.InternetProbeAddresses = probes.Select(p => run.Host!.Origin + p).ToArray(); // this run's setting only
+        bool? answer = null;
+        Utilities.CheckInternetConnection(up => answer = up);
+        Assert.True(run.StepUntil(() => answer is not null));
+        run.Settle(0.2);
+        Assert.Equal(expected, answer);
+        Assert.Equal(probes.Take(asked), run.Requests.Where(p => p.StartsWith("/probe/", StringComparison.Ordinal)));
     }
 
     [Fact]
-    public void The_default_internet_probes_are_three_public_pages_and_an_empty_setting_reads_as_them()
+    public async Task The_default_internet_probes_are_three_public_pages_and_an_empty_setting_reads_as_them()
     {
+        await using var run = await PluginRun.StartAsync(withHost: false);
+        run.Launch();
+        Assert.Same(Utilities.DefaultInternetProbeAddresses, Utilities.InternetProbeAddresses);
         Utilities.InternetProbeAddresses = [];
         Assert.Equal(3, Utilities.InternetProbeAddresses.Length);
         Assert.All(Utilities.InternetProbeAddresses, a => Assert.StartsWith("https://", a));
-        Utilities.InternetProbeAddresses = null!;
-        Assert.Same(Utilities.DefaultInternetProbeAddresses, Utilities.InternetProbeAddresses);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using LittleLoco.Engine;
 using LittleLoco.Game.Media;
+using LittleLoco.Game.Media.Meshes;
 using LittleLoco.Game.Scenes;
 using TolvaPlugin;
 
@@ -30,7 +31,7 @@ public sealed class ArchiveSceneReturn : Behaviour
         });
         var corner = new Vector2(0f, 1f);
         var button = CanvasBuilder.Rect(canvas, ButtonName, corner, new Vector2(380, ButtonArt.PillHeight), new Vector2(24, -24));
-        CanvasBuilder.Picture(button, ButtonArt.Pill(380, ButtonArt.PillHeight, ButtonArt.Green));
+        CanvasBuilder.Picture(button, ButtonArt.Pill(380, ButtonArt.PillHeight, Palette.Green));
         CanvasBuilder.Label(CanvasBuilder.Fill(button, "Label", 10), "Back to the sample", 30, Color.White);
         var back = go.AddComponent<ArchiveSceneReturn>(r => r.manager = manager);
         CanvasBuilder.Clickable(button, back.GoBack);

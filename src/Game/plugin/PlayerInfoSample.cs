@@ -1,6 +1,7 @@
 using System.Globalization;
 using LittleLoco.Engine;
 using LittleLoco.Game.Media;
+using LittleLoco.Game.Media.Meshes;
 using TolvaPlugin;
 using TolvaPlugin.Ads;
 
@@ -45,6 +46,6 @@ public sealed class PlayerInfoSample : Behaviour
     {
         bool rewarded = ads.IsRewarded;
         if (RewardLabel is not null) RewardLabel.Value = rewarded ? "Rewarded: yes" : "Rewarded: no";
-        if (RewardFace is not null) RewardFace.Sprite = new Sprite(ButtonArt.Pill(420, ButtonArt.PillHeight, rewarded ? ButtonArt.Green : ButtonArt.Orange));
+        if (RewardFace is not null) RewardFace.Sprite = new Sprite(ButtonArt.Pill(420, ButtonArt.PillHeight, rewarded ? Palette.Green : Palette.Orange));
     }
 }

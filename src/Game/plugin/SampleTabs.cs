@@ -1,5 +1,6 @@
 using LittleLoco.Engine;
 using LittleLoco.Game.Media;
+using LittleLoco.Game.Media.Meshes;
 
 namespace LittleLoco.Game.Plugin;
 
@@ -24,7 +25,7 @@ public sealed class SampleTabs : Behaviour
         for (int i = 0; i < Faces.Length; i++)
         {
             var size = Faces[i].RectTransform.SizeDelta;
-            Faces[i].Sprite = new Sprite(ButtonArt.Pill((int)size.X, (int)size.Y, i == page ? ButtonArt.Orange : ButtonArt.Blue));
+            Faces[i].Sprite = new Sprite(ButtonArt.Pill((int)size.X, (int)size.Y, i == page ? Palette.Orange : Palette.Blue));
         }
     }
 }

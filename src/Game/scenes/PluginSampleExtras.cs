@@ -1,6 +1,7 @@
 using System.Numerics;
 using LittleLoco.Engine;
 using LittleLoco.Game.Media;
+using LittleLoco.Game.Media.Meshes;
 using LittleLoco.Game.Plugin;
 using static LittleLoco.Game.Scenes.CanvasBuilder;
 
@@ -34,7 +35,7 @@ static class PluginSampleExtras
     static Image Tab(Canvas canvas, string name, float x, SampleTabs tabs, int page, string label)
     {
         var rt = Rect(canvas, name, Top, new Vector2(TabWidth, TabHeight), new Vector2(x, -PageHeight - 40));
-        var face = Picture(rt, ButtonArt.Pill(TabWidth, TabHeight, ButtonArt.Blue), keepShape: false);
+        var face = Picture(rt, ButtonArt.Pill(TabWidth, TabHeight, Palette.Blue), keepShape: false);
         Label(Fill(rt, "Label", 10), label, 28, Color.White);
         Clickable(rt, () => tabs.Show(page));
         return face;
@@ -44,7 +45,7 @@ static class PluginSampleExtras
     {
         var page = Rect(canvas, name, Top, new Vector2(PageWidth, PageHeight), PagePosition);
         Picture(page, ButtonArt.Panel(PageWidth, PageHeight), keepShape: false);
-        Line(page, "Title", -30, 44, ButtonArt.Orange, 840).Value = title;
+        Line(page, "Title", -30, 44, Palette.Orange, 840).Value = title;
         page.GameObject.SetActive(false);
         return page;
     }
@@ -52,23 +53,23 @@ static class PluginSampleExtras
     static RectTransform ArchivePageOf(Canvas canvas, Text tabLabel)
     {
         var page = Page(canvas, ArchivePage, "Asset archive");
-        var status = Line(page, "Status", -100, 28, ButtonArt.Navy, 840);
+        var status = Line(page, "Status", -100, 28, Palette.Navy, 840);
         var track = Rect(page, "ProgressTrack", Top, new Vector2(700, 30), new Vector2(0, -160));
-        track.GameObject.AddComponent<Image>(i => i.Color = ButtonArt.Navy.WithAlpha(0.18f));
+        track.GameObject.AddComponent<Image>(i => i.Color = Palette.Navy.WithAlpha(0.18f));
         var fill = new GameObject("ProgressFill", track.Transform).AddComponent<RectTransform>();
         fill.SetAnchors(Vector2.Zero, new Vector2(0f, 1f));
         fill.Pivot = Vector2.Zero;
         fill.SizeDelta = Vector2.Zero;
-        fill.GameObject.AddComponent<Image>(i => i.Color = ButtonArt.Green);
-        var names = Line(page, "Assets", -205, 24, ButtonArt.Blue, 840);
+        fill.GameObject.AddComponent<Image>(i => i.Color = Palette.Green);
+        var names = Line(page, "Assets", -205, 24, Palette.Blue, 840);
 
         var shown = Rect(page, "ShownAsset", new Vector2(0f, 1f), new Vector2(170, 170), new Vector2(70, -250));
         var picture = shown.GameObject.AddComponent<Image>(i => i.PreserveAspect = true);
         shown.GameObject.SetActive(false);
-        var caption = Label(Rect(page, "Caption", new Vector2(0f, 1f), new Vector2(560, 80), new Vector2(270, -250)), "", 24, ButtonArt.Navy, TextAlign.UpperLeft);
+        var caption = Label(Rect(page, "Caption", new Vector2(0f, 1f), new Vector2(560, 80), new Vector2(270, -250)), "", 24, Palette.Navy, TextAlign.UpperLeft);
 
         var open = Rect(page, OpenSceneButton, new Vector2(1f, 0f), new Vector2(360, ButtonArt.PillHeight), new Vector2(-50, 34));
-        Picture(open, ButtonArt.Pill(360, ButtonArt.PillHeight, ButtonArt.Green));
+        Picture(open, ButtonArt.Pill(360, ButtonArt.PillHeight, Palette.Green));
         var openLabel = Label(Fill(open, "Label", 10), "", 30, Color.White);
 
         // On the canvas, not the hidden page: the archive is fetched on opening, whichever page shows.
@@ -92,9 +93,9 @@ static class PluginSampleExtras
     {
         var page = Page(canvas, PlayerPage, "Player info");
         var lines = new[] { -95f, -150f, -200f, -250f, -300f }
-            .Select((y, i) => Line(page, "Line" + i, y, i == 0 ? 22 : 26, ButtonArt.Navy, 840)).ToArray();
+            .Select((y, i) => Line(page, "Line" + i, y, i == 0 ? 22 : 26, Palette.Navy, 840)).ToArray();
         var reward = Rect(page, RewardButton, Bottom, new Vector2(420, ButtonArt.PillHeight), new Vector2(0, 34));
-        var face = Picture(reward, ButtonArt.Pill(420, ButtonArt.PillHeight, ButtonArt.Orange));
+        var face = Picture(reward, ButtonArt.Pill(420, ButtonArt.PillHeight, Palette.Orange));
         var rewardLabel = Label(Fill(reward, "Label", 10), "", 30, Color.White);
         var sample = canvas.GameObject.AddComponent<PlayerInfoSample>(s =>
         {
