@@ -98,7 +98,7 @@ public sealed class AssetManager
         }
         foreach (var file in Files.ListFiles(localStoragePath))
         {
-            var name = file[(file.LastIndexOf('/') + 1)..];
+            var name = Path.GetFileName(file); // the part after the last separator
             Log.Info("file " + name);
             if (name == bundleName) return true;
         }
