@@ -18,6 +18,7 @@ public static class WindowFlows
         ["driving-dial"] = DrivingWindowFlow.Run,
         ["passengers"] = PassengerWindowFlow.Run,
         ["more-apps"] = MoreAppsWindowFlow.Run,
+        ["plugin-sample"] = PluginSampleWindowFlow.Run,
     };
 
     public static string ShotBeside(string shot, string name) =>
