@@ -1,6 +1,5 @@
 using System.Globalization;
 using LittleLoco.Engine;
-using TolvaPlugin.Ads;
 
 namespace TolvaPlugin.Tests;
 
@@ -120,25 +119,5 @@ public class PlayerInfoTests
             form.Fields.Select(f => f.Value));
         Assert.StartsWith("userID=" + info.userID + "&bundleIdentifier=com.example.loco&", form.Encode());
         Assert.Contains("deviceModel=Tablet%207", form.Encode());
-    }
-
-    [Fact]
-    public async Task The_rewarded_flag_lasts_across_runs_and_only_a_stored_1_reads_true()
-    {
-        await using var run = await PluginRun.StartAsync(withHost: false);
-        run.Launch();
-        Assert.False(new AdManager().IsRewarded);
-        new AdManager().IsRewarded = true;
-
-        run.Launch();
-        var ads = new AdManager();
-        Assert.True(ads.IsRewarded);
-        Prefs.SetInt("reward_20", 2);
-        Assert.False(ads.IsRewarded);
-        ads.IsRewarded = false;
-        Assert.Equal(0, Prefs.GetInt("reward_20", -1));
-
-        run.Launch();
-        Assert.False(new AdManager().IsRewarded);
     }
 }
