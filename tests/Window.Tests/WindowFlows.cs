@@ -19,6 +19,7 @@ public static class WindowFlows
         ["passengers"] = PassengerWindowFlow.Run,
         ["title-ads"] = AdsWindowFlow.Run,
         ["more-apps"] = MoreAppsWindowFlow.Run,
+        ["plugin-sample"] = PluginSampleWindowFlow.Run,
     };
 
     public static string ShotBeside(string shot, string name) =>
