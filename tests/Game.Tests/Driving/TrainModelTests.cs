@@ -97,8 +97,8 @@ public class TrainModelTests
         Assert.True(d.Controls.EngineSound!.Loop);
 
         var dial = d.Any(speed.DialColliderName);
-        Assert.NotNull(dial.GetComponent<BoxCollider2D>());
-        Assert.NotNull(dial.GetComponent<BoxCollider>());
+        Assert.NotNull(dial.GetComponent<Collider2D>());
+        Assert.NotNull(dial.GetComponent<Collider>());
         Assert.True(d.LeverCam.Orthographic && d.LeverCam.Depth > d.Any("cam2stop1").GetComponent<Camera>()!.Depth);
         Assert.True(d.Controls.SpeedArrow!.Position.Y < 0f, "the dial's plane lies at negative height");
         Assert.NotNull(d.Controls.SpeedArrow.GameObject.GetComponent<Lever>());

@@ -51,7 +51,7 @@ public class PassengerRoutesOnAFixture
     static void TapOn(Fixture f, GameObject p)
     {
         var at = p.Transform.Position + new Vector3(0, 3, 0);
-        f.CamGo.Transform.Position = at + new Vector3(0, 10, f.Stops.stoppoint == 1 ? 60 : -60);
+        f.CamGo.Transform.Position = at + new Vector3(0, 10, f.Stops.stoppoint == StopCode.Station2 ? 60 : -60);
         f.CamGo.Transform.LookAt(at);
         var s = f.Cam.WorldToScreenPoint(at);
         f.H.Tap(new Vector2(s.X, s.Y));
@@ -74,7 +74,7 @@ public class PassengerRoutesOnAFixture
         GameObject P(int n) => GameObject.FindWithTag("Passenger" + n)!;
         void Tap(GameObject p) => TapOn(f, p);
         bool Walk(PassengerRoute r, float max = 120f) => h.StepUntil(() => !EngineObject.IsAlive(r) || (r.done && !(r.Drop)), max);
-        stops.stoppoint = 1;
+        stops.stoppoint = StopCode.Station2;
         var p1 = P(1).GetComponent<PassengerRoute>()!; var p2 = P(2).GetComponent<PassengerRoute>()!;
         var p3 = P(3).GetComponent<PassengerRoute>()!; var p4 = P(4).GetComponent<PassengerRoute>()!;
         Tap(p1.GameObject); Assert.True(p1.Pick); h.Step(); Assert.False(dial.Play);
@@ -83,7 +83,7 @@ public class PassengerRoutesOnAFixture
         Tap(p2.GameObject); Assert.True(p2.Pick);
         Assert.True(Walk(p2), "p2 board " + p2.Transform.Position + " " + p2.Transform.EulerAngles);
         Assert.Equal(carriage, p1.Transform.Parent); Assert.Equal(carriage, p2.Transform.Parent);
-        stops.stoppoint = 0; Place(St4, 270); stops.stoppoint = 2; h.Step();
+        stops.stoppoint = StopCode.None; Place(St4, 270); stops.stoppoint = StopCode.Station4; h.Step();
         h.StepSeconds(4f);
         Tap(p3.GameObject); Assert.True(p3.Pick);
         Assert.True(Walk(p3), "p3 board " + p3.Transform.Position + " " + p3.Transform.EulerAngles);
@@ -96,7 +96,7 @@ public class PassengerRoutesOnAFixture
         h.StepSeconds(1f);
         Tap(p2.GameObject); Assert.True(p2.Drop);
         Assert.True(h.StepUntil(() => !EngineObject.IsAlive(p2.GameObject), 120f), "p2 alight " + p2.Transform.Position + " " + p2.Transform.EulerAngles);
-        stops.stoppoint = 0; Place(St2, 90); stops.stoppoint = 1; h.Step();
+        stops.stoppoint = StopCode.None; Place(St2, 90); stops.stoppoint = StopCode.Station2; h.Step();
         h.StepSeconds(4f);
         Tap(p3.GameObject); Assert.True(p3.Drop);
         Assert.True(h.StepUntil(() => !EngineObject.IsAlive(p3.GameObject), 120f), "p3 alight " + p3.Transform.Position + " " + p3.Transform.EulerAngles);
@@ -117,7 +117,7 @@ public class PassengerRoutesOnAFixture
         f.Train.SendMessage("Spawn");
         f.Train.SendMessage("Spawn");
         f.H.Step();
-        f.Stops.stoppoint = 1; // standing at station 2, where 3 and 4 get off
+        f.Stops.stoppoint = StopCode.Station2; // standing at station 2, where 3 and 4 get off
         var waiting = GameObject.FindWithTag("Passenger" + place)!;
         var route = waiting.GetComponent<PassengerRoute>()!;
         TapOn(f, waiting);

@@ -21,10 +21,6 @@ public abstract class PassengerRoute : Behaviour
     public const string RefusalLine = "I dont want to get into the train";
     public const float BalloonSeconds = 1.5f;
 
-    // The stoppoint codes of the two passenger stations.
-    protected const int Station2 = 1;
-    protected const int Station4 = 2;
-
     public Transform? Door;
     public Transform? PassBogie;
     public Transform? traintrack;

@@ -19,7 +19,7 @@ public static class DialPictures
     public const int ArrowWidth = 128, ArrowHeight = 512;
     public static readonly Vector2 ArrowPivot = new(64f, 448f);
     public const float ArrowKnobDistance = 360f;
-    const float KnobRadius = 54f;
+    public const float KnobRadius = 54f;
 
     public static readonly Color FastColour = Color.FromHex("#2EB84B");
     public static readonly Color MediumColour = Color.FromHex("#9BD84E");
