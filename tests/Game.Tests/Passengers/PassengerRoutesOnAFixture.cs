@@ -108,7 +108,7 @@ public class PassengerRoutesOnAFixture
     [Theory]
     [InlineData(3)]
     [InlineData(4)]
-    public void A_passenger_still_waiting_on_the_far_platform_and_sent_off_from_its_destination_walks_there_and_the_dial_lives_again(int place)
+    public void A_passenger_still_waiting_on_the_far_platform_ignores_a_tap_from_its_destination(int place)
     {
         using var f = Stand(1f / 20f);
         f.Train.Transform.Position = St2;
@@ -120,10 +120,11 @@ public class PassengerRoutesOnAFixture
         f.Stops.stoppoint = StopCode.Station2; // standing at station 2, where 3 and 4 get off
         var waiting = GameObject.FindWithTag("Passenger" + place)!;
         var route = waiting.GetComponent<PassengerRoute>()!;
+        var start = waiting.Transform.Position;
         TapOn(f, waiting);
-        Assert.True(route.Drop);
-        Assert.True(f.H.StepUntil(() => !EngineObject.IsAlive(waiting), 420f), $"still walking at {waiting.Transform.Position}, facing {waiting.Transform.EulerAngles}");
-        f.H.Step();
+        f.H.StepSeconds(2f);
+        Assert.False(route.Drop || route.Pick);
+        Assert.Equal(start, waiting.Transform.Position);
         Assert.True(f.Dial.Play);
     }
 }

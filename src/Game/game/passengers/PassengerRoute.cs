@@ -89,6 +89,9 @@ public abstract class PassengerRoute : Behaviour
         if (stops is null) return;
         int at = stops.stoppoint;
         if (at != BoardingStop && at != DestinationStop) return;
+        // Only a passenger at this train answers: at the destination that is one riding or getting off. One still
+        // waiting on its own platform, across the countryside, would walk for minutes with the dial dead.
+        if (at == DestinationStop && at != BoardingStop && !(Pick && done) && !Drop) return;
         // An alighting passenger keeps its door open all the way out, so the door lock would swallow every
         // further tap on it; such a tap changes nothing anyway, and only says so.
         bool refusing = at == DestinationStop && Drop;
@@ -100,8 +103,12 @@ public abstract class PassengerRoute : Behaviour
 
         if (at == BoardingStop)
         {
-            if (!Pick) Pick = true;
-            else StartTask(Text());
+            if (Pick) StartTask(Text());
+            else
+            {
+                Pick = true;
+                DialDead(); // in this very frame: a finger sliding on to the dial must not send the train off mid-walk
+            }
             return;
         }
         Transform.SetParent(null, true);
@@ -114,6 +121,7 @@ public abstract class PassengerRoute : Behaviour
         Pick = false;
         Drop = true;
         done = false;
+        DialDead();
     }
 
     /// <summary>The speech balloon, shown for a moment.</summary>
