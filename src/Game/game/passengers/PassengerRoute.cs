@@ -34,6 +34,7 @@ public abstract class PassengerRoute : Behaviour
     public GameObject? Sound;
 
     Animator? door;
+    AudioSource? doorSound;
     Animation? clips;
     speed? dial;
     StopTrain? stops;
@@ -64,6 +65,7 @@ public abstract class PassengerRoute : Behaviour
         Soundscript = Sound?.GetComponent<soundscript>();
 
         door = Door?.GetComponent<Animator>();
+        doorSound = Door?.GetComponent<AudioSource>();
         clips = GetComponent<Animation>();
         dial = traintrack?.GetComponent<speed>();
         stops = traintrack?.GetComponent<StopTrain>();
@@ -95,10 +97,10 @@ public abstract class PassengerRoute : Behaviour
         // An alighting passenger keeps its door open all the way out, so the door lock would swallow every
         // further tap on it; such a tap changes nothing anyway, and only says so.
         bool refusing = at == DestinationStop && Drop;
-        if (!Input.GetMouseButtonDown(0) || (DoorIsOpen && !refusing)) return;
+        if (!PrimaryPointer.Down || (DoorIsOpen && !refusing)) return;
         var camera = Camera.Main;
         if (camera is null) return;
-        ray = camera.ScreenPointToRay(Input.MousePosition);
+        ray = camera.ScreenPointToRay(PrimaryPointer.Position);
         if (!Physics.Raycast(ray, out hit) || !hit.Collider.GameObject.CompareTag(Tag)) return;
 
         if (at == BoardingStop)
@@ -166,6 +168,7 @@ public abstract class PassengerRoute : Behaviour
     protected void OpenDoor(bool fromStart = false)
     {
         if (door is null) return;
+        if (!door.GetBool(DoorParameter)) doorSound?.Play(); // the swish as it starts to open, not on every frame it is held
         door.SetBool(DoorParameter, true);
         if (fromStart) door.Speed = 1f;
     }

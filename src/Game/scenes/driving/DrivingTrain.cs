@@ -84,6 +84,7 @@ static class DrivingTrain
         controller.AddTransition("closed", DoorState).IfTrue(DoorState);
         controller.AddTransition(DoorState, "closed").IfFalse(DoorState);
         door.AddComponent<Animator>(a => a.Controller = controller);
+        door.AddComponent<AudioSource>(s => s.Clip = GameSounds.DoorSwish()); // swishes as it opens
     }
 
     static GameObject Wagon(Transform train, Material painted)
