@@ -37,11 +37,9 @@ static class DrivingCameras
             m.target = train.CameraTarget;
             m.Train = train.Train.Transform;
             m.distance = OrbitDistance;
-            m.xSpeed = 150f;
-            m.ySpeed = 80f;
-            m.yMinLimit = 6f;
-            m.yMaxLimit = 70f;
         });
+        // The orbit may pitch 20 degrees below the train: the hills would swallow the camera there.
+        cam1.AddComponent<AboveGround>(g => g.target = train.CameraTarget);
         cam1.AddComponent<PinchZoom>(z =>
         {
             z.min = 22f;
