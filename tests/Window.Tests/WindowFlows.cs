@@ -18,6 +18,7 @@ public static class WindowFlows
         ["driving-dial"] = DrivingWindowFlow.Run,
         ["passengers"] = PassengerWindowFlow.Run,
         ["quick-taps"] = QuickTapWindowFlow.Run,
+        ["close-ups"] = CloseUpWindowFlow.Run,
     };
 
     public static string ShotBeside(string shot, string name) =>

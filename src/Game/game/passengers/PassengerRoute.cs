@@ -35,6 +35,7 @@ public abstract class PassengerRoute : Behaviour
 
     Animator? door;
     AudioSource? doorSound;
+    bool reversePending;
     Animation? clips;
     speed? dial;
     StopTrain? stops;
@@ -78,6 +79,7 @@ public abstract class PassengerRoute : Behaviour
 
     protected override void Update()
     {
+        if (reversePending && !NearDoor) ShutDoorNow();
         if (!done)
         {
             if (Pick) BoardingRules();
@@ -170,16 +172,34 @@ public abstract class PassengerRoute : Behaviour
         if (door is null) return;
         if (!door.GetBool(DoorParameter)) doorSound?.Play(); // the swish as it starts to open, not on every frame it is held
         door.SetBool(DoorParameter, true);
-        if (fromStart) door.Speed = 1f;
+        if (!fromStart) return;
+        door.Speed = 1f;
+        reversePending = false;
     }
 
+    /// <summary>Starts the door shutting, once this passenger is clear of it: a door never shuts on someone walking through.</summary>
     protected void ReverseDoor()
     {
+        if (door is null) return;
+        if (NearDoor) reversePending = true;
+        else ShutDoorNow();
+    }
+
+    void ShutDoorNow()
+    {
+        reversePending = false;
         if (door is not null) door.Speed = -2f;
     }
 
+    /// <summary>Within reach of the doorway (outside, in it, or just through): too near for the door to shut.</summary>
+    bool NearDoor => Door is not null && new Vector2(Transform.Position.X - Door.Position.X, Transform.Position.Z - Door.Position.Z).LengthSquared() < DoorClearance * DoorClearance;
+
+    /// <summary>How far a passenger keeps from its door before the door may shut: past the doorway and the leaf's swing.</summary>
+    public const float DoorClearance = 8f;
+
     protected void ReleaseDoor()
     {
+        reversePending = false;
         if (door is null) return;
         door.SetBool(DoorParameter, false);
         door.Speed = 1f;

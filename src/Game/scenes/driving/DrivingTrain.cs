@@ -74,7 +74,7 @@ static class DrivingTrain
         door.Transform.LocalPosition = new Vector3(-CarriageMesh.HalfWidth, 0f, along * TrainLayout.DoorOffset) / scale;
         Drawn.Add("Leaf", door.Transform, CarriageMesh.DoorLeaf(scale), painted, new Vector3(-0.3f / scale, 0f, 0f));
         var shut = new Vector3(-0.3f / scale, 0f, 0f);
-        var open = shut + new Vector3(0f, 0f, along * CarriageMesh.DoorWidth / scale);
+        var open = shut + new Vector3(0f, 0f, along * CarriageMesh.LeafWidth / scale); // clear of the whole doorway
         var closed = new AnimationClip("DoorClosed", WrapMode.Once).Position("Leaf", 0f, shut);
         var opening = new AnimationClip("DoorOpen", WrapMode.Once).Position("Leaf", 0f, shut).Position("Leaf", DoorSlideSeconds, open);
         var controller = new AnimatorController("door");
