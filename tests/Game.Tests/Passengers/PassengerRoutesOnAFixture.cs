@@ -9,15 +9,15 @@ namespace LittleLoco.Game.Tests.Passengers;
 
 public class PassengerRoutesOnAFixture
 {
-    static readonly Vector3 St2 = new(1805.75f, 7.0815f, 1382f), St4 = new(1013.75f, 7.272873f, 598f);
+    internal static readonly Vector3 St2 = new(1805.75f, 7.0815f, 1382f), St4 = new(1013.75f, 7.272873f, 598f);
 
-    sealed record Fixture(GameHarness H, GameObject Train, speed Dial, StopTrain Stops, GameObject CamGo, Camera Cam) : IDisposable
+    internal sealed record Fixture(GameHarness H, GameObject Train, speed Dial, StopTrain Stops, GameObject CamGo, Camera Cam) : IDisposable
     {
         public void Dispose() => H.Dispose();
     }
 
     /// <summary>A train standing with its carriage and doors, the voices, a camera to tap through, and a spawner.</summary>
-    static Fixture Stand(float dt)
+    internal static Fixture Stand(float dt)
     {
         var h = new GameHarness(s => s.Register(0, "x", () => { }), null, dt).Load(0);
         var train = new GameObject("trainwithtracks2");
@@ -48,7 +48,7 @@ public class PassengerRoutesOnAFixture
     }
 
     /// <summary>A tap on a passenger through the camera, brought close to it from the platform's side.</summary>
-    static void TapOn(Fixture f, GameObject p)
+    internal static void TapOn(Fixture f, GameObject p)
     {
         var at = p.Transform.Position + new Vector3(0, 3, 0);
         f.CamGo.Transform.Position = at + new Vector3(0, 10, f.Stops.stoppoint == StopCode.Station2 ? 60 : -60);
