@@ -1,6 +1,7 @@
 using System.Numerics;
 using LittleLoco.Engine;
 using LittleLoco.Game.Driving;
+using LittleLoco.Game.Media.Meshes;
 using LittleLoco.Game.Scenes.Driving;
 
 namespace LittleLoco.Game.Tests.Driving;
@@ -59,7 +60,7 @@ public class TrainModelTests
         d.H.StepSeconds(1f);
         Assert.Equal(DrivingTrain.DoorState, animator.CurrentStateName);
         var along = d.Train.Transform.Forward * way;
-        Assert.Equal(4.4f, Vector3.Dot(leaf.Position - shut, along), 0.05f);
+        Assert.Equal(CarriageMesh.LeafWidth, Vector3.Dot(leaf.Position - shut, along), 0.05f); // the whole doorway clear
 
         animator.Speed = -2f;
         d.H.StepSeconds(0.5f);
