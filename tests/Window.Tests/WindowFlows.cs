@@ -19,6 +19,7 @@ public static class WindowFlows
         ["passengers"] = PassengerWindowFlow.Run,
         ["quick-taps"] = QuickTapWindowFlow.Run,
         ["close-ups"] = CloseUpWindowFlow.Run,
+        ["home-overlay"] = HomeOverlayWindowFlow.Run,
     };
 
     public static string ShotBeside(string shot, string name) =>
