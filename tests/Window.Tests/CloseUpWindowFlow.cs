@@ -30,7 +30,7 @@ public static class CloseUpWindowFlow
         Look("windmill-near", mill + new Vector3(-25f, 12f, -45f), mill + new Vector3(0f, 14f, 60f));
         Look("sails", mill + new Vector3(30f, 45f, 40f), mill + new Vector3(0f, 45f, 0f));
         var carriage = runtime.Objects.First(o => o.Name == "passenger_room_uv").Transform;
-        var side = carriage.TransformPoint(new Vector3(-60f, 25f, 0f));
+        var side = carriage.TransformPoint(new Vector3(-150f, 40f, 0f));
         Look("doors", side, carriage.Position + new Vector3(0f, 4f, 0f));
         var wagon = runtime.Objects.First(o => o.Name == Game.Scenes.Driving.DrivingTrain.WagonName).Transform;
         Look("wagon", wagon.TransformPoint(new Vector3(-30f, 30f, 25f)), wagon.Position);
