@@ -53,8 +53,11 @@ public class DialReachTests
         Assert.False(d.Controls.Play);
         Assert.True(d.H.StepUntil(() => d.Stops.stoppoint != StopCode.None, 60f));
         d.H.MoveTo(d.DialPoint(75f), 10);  // still held, wiggling, after the dial came back to life
+        d.H.MoveTo(d.DialPoint(10f), 10);  // and over to the fast band
         d.H.StepSeconds(1f);
         Assert.Equal(StopCode.Station2, d.Stops.stoppoint);
+        Assert.Equal(0f, d.Track.Speed);
+        Assert.Equal("Stand", SpeedBand.ForAngle(d.Controls.SpeedArrow!.EulerAngles.Z).Name); // the arrow shows the pace the train has
         Assert.False(d.Shown("cam1"));
         Assert.True(d.Shown("cam2stop2"));
 
