@@ -29,6 +29,9 @@ public static class CloseUpWindowFlow
         Look("windmill", mill + new Vector3(-10f, 40f, -160f), mill + new Vector3(0f, 30f, 0f));
         Look("windmill-near", mill + new Vector3(-25f, 12f, -45f), mill + new Vector3(0f, 14f, 60f));
         Look("sails", mill + new Vector3(30f, 45f, 40f), mill + new Vector3(0f, 45f, 0f));
+        var mill2 = runtime.Objects.First(o => o.Name == "windmill2").Transform.Position;
+        Look("windmill2", mill2 + new Vector3(0f, 30f, -170f), mill2 + new Vector3(0f, 25f, 0f));
+        Look("windmill2-far", mill2 + new Vector3(-60f, 60f, -470f), mill2 + new Vector3(0f, 25f, 0f));
         var carriage = runtime.Objects.First(o => o.Name == "passenger_room_uv").Transform;
         var side = carriage.TransformPoint(new Vector3(-150f, 40f, 0f));
         Look("doors", side, carriage.Position + new Vector3(0f, 4f, 0f));
