@@ -20,6 +20,9 @@ public static class WindowFlows
         ["title-ads"] = AdsWindowFlow.Run,
         ["more-apps"] = MoreAppsWindowFlow.Run,
         ["plugin-sample"] = PluginSampleWindowFlow.Run,
+        ["quick-taps"] = QuickTapWindowFlow.Run,
+        ["close-ups"] = CloseUpWindowFlow.Run,
+        ["home-overlay"] = HomeOverlayWindowFlow.Run,
     };
 
     public static string ShotBeside(string shot, string name) =>
