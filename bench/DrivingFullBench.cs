@@ -48,7 +48,7 @@ public static class DrivingFullBench
         // Two passengers board at station 2 (both walks fill the measured frames).
         h.StepUntil(() => controls.slowbool && stops.slowpoint == 2, 400f);
         controls.StopBtn_Pressed();
-        h.StepUntil(() => stops.stoppoint == 1, 60f);
+        h.StepUntil(() => stops.stoppoint == StopCode.Station2, 60f);
         h.StepSeconds(2f);
         foreach (int place in new[] { 1, 2 })
         {

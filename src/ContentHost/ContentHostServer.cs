@@ -48,6 +48,9 @@ public sealed class ContentHostServer : IAsyncDisposable
     /// <summary>Raised on a server thread with the path of every request, before it is answered (tests watch what was fetched).</summary>
     public event Action<string>? RequestReceived;
 
+    /// <summary>When above 0, bodies go out at about this many bytes a second (a slow network, for progress bars and their tests).</summary>
+    public int ThrottleBytesPerSecond { get; set; }
+
     /// <summary>Starts serving <paramref name="folder"/> on 127.0.0.1:<paramref name="port"/> (0: a free port);
     /// <paramref name="log"/> hears its warnings (feeds that cannot be served, failing requests); without it they go to stderr.</summary>
     public static async Task<ContentHostServer> StartAsync(string folder, int port = 0, Action<string>? log = null)
@@ -76,6 +79,7 @@ public sealed class ContentHostServer : IAsyncDisposable
         app.Use((context, next) =>
         {
             server?.RequestReceived?.Invoke(context.Request.Path.Value ?? "");
+            if (server?.ThrottleBytesPerSecond is > 0 and var rate) context.Response.Body = new ThrottledStream(context.Response.Body, rate);
             return next(context);
         });
         app.Use(RefuseAllButReads);

@@ -23,4 +23,15 @@ internal static class KeyMap
         for (int i = 0; i < 12; i++) list.Add((Key.F1 + i, KeyboardKey.F1 + i));
         return list.ToArray();
     }
+
+    /// <summary>For each raylib key code, its index in <see cref="All"/>, or -1.</summary>
+    public static int[] IndexByRaylibKey()
+    {
+        int max = 0;
+        foreach (var (_, r) in All) max = Math.Max(max, (int)r);
+        var index = new int[max + 1];
+        Array.Fill(index, -1);
+        for (int i = 0; i < All.Length; i++) index[(int)All[i].Raylib] = i;
+        return index;
+    }
 }

@@ -22,6 +22,7 @@ public sealed class RaylibHost : IDisposable
     RaylibRenderer? renderer;
     IPainter2D? previousPainter;
     IInputSource? previousInput;
+    RaylibInput? input;
     bool open;
 
     public RaylibHost(Runtime runtime, RaylibHostOptions? options = null)
@@ -104,7 +105,7 @@ public sealed class RaylibHost : IDisposable
         previousPainter = runtime.Painter;
         previousInput = runtime.InputSource;
         runtime.Painter = painter;
-        runtime.InputSource = new RaylibInput();
+        runtime.InputSource = input = new RaylibInput(runtime.Log);
         runtime.GetSystem<RenderSystem>().Renderer = renderer;
         runtime.HoldSceneLoads = true;
         if (options.Sound) runtime.GetSystem<AudioSystem>().Device = RaylibAudioDevice.TryCreate(runtime.Log);
@@ -132,7 +133,7 @@ public sealed class RaylibHost : IDisposable
     public void Frame(string? screenshotPath = null)
     {
         if (!open) return;
-        if (RL.IsKeyPressed(KeyboardKey.F11)) RL.ToggleBorderlessWindowed();
+        if (runtime.InputState.GetKeyDown(Key.F11)) RL.ToggleBorderlessWindowed(); // seen last frame, so a quick tap counts
         UpdateScreenSize();
         runtime.MakeCurrent();
         var scene = runtime.GetSystem<RenderSystem>();
@@ -191,6 +192,8 @@ public sealed class RaylibHost : IDisposable
         runtime.Painter = previousPainter ?? new NullPainter();
         runtime.HoldSceneLoads = false;
         if (previousInput is not null) runtime.InputSource = previousInput;
+        input?.Dispose();
+        input = null;
         renderer?.Dispose();
         gpu?.Dispose();
         fonts?.Dispose();

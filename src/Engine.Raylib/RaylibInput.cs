@@ -10,14 +10,21 @@ namespace LittleLoco.Engine.Backends.Raylib;
 /// origin), reported as a one-finger touch while held; a two-finger pinch is made from the mouse wheel
 /// and from ctrl + drag; arrow keys and WASD give "Horizontal" and "Vertical", pointer movement
 /// "Mouse X" and "Mouse Y"; Escape is the back key. Real touches win where the device has them.
+/// Every press and release between two frames is latched (<see cref="EdgeLatch"/>), so a quick click or
+/// key tap reaches the game once, down in one frame and up in a later one: key taps come from the
+/// window library's key-press queue, button events from the X server where it can tell us
+/// (<see cref="X11ButtonEvents"/>), otherwise from the held state at each poll.
 /// </summary>
-internal sealed class RaylibInput : IInputSource
+internal sealed class RaylibInput : IInputSource, IDisposable
 {
     /// <summary>"Mouse X"/"Mouse Y" per pixel of pointer movement.</summary>
     public const float MouseAxisPerPixel = 0.1f;
 
-    readonly bool[] buttonsHeld = new bool[3];
-    readonly bool[] keysHeld = new bool[KeyMap.All.Length];
+    readonly EdgeLatch[] buttons = [new(), new(), new()];
+    readonly EdgeLatch[] keyLatches = new EdgeLatch[KeyMap.All.Length];
+    readonly int[] keyIndexByRaylib = KeyMap.IndexByRaylibKey();
+    readonly X11ButtonEvents? x11;
+    readonly Action<int, bool> onX11Button;
     readonly Touch[] touches = new Touch[10];
     readonly Vector2[] lastTouchPositions = new Vector2[10];
     int lastTouchCount;
@@ -27,6 +34,13 @@ internal sealed class RaylibInput : IInputSource
     Vector2 lastPointer;
     bool first = true;
 
+    public RaylibInput(LogSink? log = null)
+    {
+        for (int i = 0; i < keyLatches.Length; i++) keyLatches[i] = new EdgeLatch();
+        onX11Button = (button, pressed) => buttons[button].Push(pressed);
+        x11 = X11ButtonEvents.TryOpen(out var whyNot);
+        if (x11 is null) log?.Info("Mouse buttons are read at each frame (" + whyNot + ").");
+    }
 
     public void Poll(InputState state, float unscaledDeltaTime)
     {
@@ -50,16 +64,33 @@ internal sealed class RaylibInput : IInputSource
         state.PointerPosition = pointer;
         state.PointerDelta = delta;
 
-        SetButton(state, 0, touchDevice || RL.IsMouseButtonDown(MouseButton.Left));
-        SetButton(state, 1, RL.IsMouseButtonDown(MouseButton.Right));
-        SetButton(state, 2, RL.IsMouseButtonDown(MouseButton.Middle));
+        if (touchDevice) buttons[0].Observe(true);
+        else if (x11 is not null)
+        {
+            var at = RL.GetWindowPosition();
+            x11.Drain(new RectInt((int)at.X, (int)at.Y, RL.GetScreenWidth(), height), onX11Button);
+        }
+        else
+        {
+            buttons[0].Observe(RL.IsMouseButtonDown(MouseButton.Left));
+            buttons[1].Observe(RL.IsMouseButtonDown(MouseButton.Right));
+            buttons[2].Observe(RL.IsMouseButtonDown(MouseButton.Middle));
+        }
+        for (int b = 0; b < buttons.Length; b++)
+        {
+            var (was, now) = buttons[b].Advance();
+            state.SetButton(b, was, now);
+        }
 
+        // The key-press queue keeps taps that were let go before this poll.
+        for (int k = RL.GetKeyPressed(); k != 0; k = RL.GetKeyPressed())
+            if ((uint)k < (uint)keyIndexByRaylib.Length && keyIndexByRaylib[k] >= 0) keyLatches[keyIndexByRaylib[k]].PushPress();
         var keys = KeyMap.All;
         for (int i = 0; i < keys.Length; i++)
         {
-            bool down = RL.IsKeyDown(keys[i].Raylib);
-            state.SetKey(keys[i].Key, keysHeld[i], down);
-            keysHeld[i] = down;
+            keyLatches[i].Observe(RL.IsKeyDown(keys[i].Raylib));
+            var (was, now) = keyLatches[i].Advance();
+            state.SetKey(keys[i].Key, was, now);
         }
         state.SetAxis("Horizontal", Axis(state, Key.Right, Key.D) - Axis(state, Key.Left, Key.A));
         state.SetAxis("Vertical", Axis(state, Key.Up, Key.W) - Axis(state, Key.Down, Key.S));
@@ -87,12 +118,6 @@ internal sealed class RaylibInput : IInputSource
             emulated.Update(state, pointer, delta, state.GetButton(0), ctrl, wheel.Y, unscaledDeltaTime);
         }
         lastPointer = pointer;
-    }
-
-    void SetButton(InputState state, int button, bool held)
-    {
-        state.SetButton(button, buttonsHeld[button], held);
-        buttonsHeld[button] = held;
     }
 
     static float Axis(InputState state, Key a, Key b) => state.GetKey(a) || state.GetKey(b) ? 1f : 0f;
@@ -123,4 +148,6 @@ internal sealed class RaylibInput : IInputSource
         reported = count;
         emulated.Forget();
     }
+
+    public void Dispose() => x11?.Dispose();
 }

@@ -236,13 +236,26 @@ internal sealed unsafe class RaylibRenderer : IRenderer
             if (string.IsNullOrEmpty(t.Text) || !t.IsActiveAndEnabled || !cam.Sees(t.GameObject)) continue;
             const float size = FontSet.BaseSize;
             float unit = t.LineHeight / (size * FontSet.LineSpacing);
-            var block = fonts.Measure(t.Text, size);
+            var text = Wrapped(t, unit);
+            var block = fonts.Measure(text, size);
             var anchor = AnchorOffset(t.Anchor, block);
             var origin = t.Transform.Position - right * (anchor.X * unit) + up * (anchor.Y * unit);
             var sink = new WorldGlyphs(this, origin, right * unit, -up * unit, RaylibPainter.ToRl(t.Color));
-            fonts.Layout(t.Text, size, ref sink);
+            fonts.Layout(text, size, ref sink);
             DrawCalls++;
         }
+    }
+
+    /// <summary>The text broken into lines no wider than the label's <see cref="TextMesh.MaxWidth"/>, kept until it changes.</summary>
+    string Wrapped(TextMesh t, float unit)
+    {
+        if (t.MaxWidth <= 0f) return t.Text;
+        float max = t.MaxWidth / unit; // in font pixels at the base size
+        if (ReferenceEquals(t.wrapSource, t.Text) && t.wrapWidth == max) return t.wrapped;
+        t.wrapSource = t.Text;
+        t.wrapWidth = max;
+        t.wrapped = TextWrap.Wrap(t.Text, s => fonts.Measure(s, FontSet.BaseSize).X, max);
+        return t.wrapped;
     }
 
     /// <summary>The point of a text block (pixels from its top left, y down) that sits on the anchor.</summary>

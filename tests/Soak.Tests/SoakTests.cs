@@ -9,7 +9,8 @@ namespace LittleLoco.Game.Tests.Passengers;
 /// <summary>
 /// An hour of a restless child at the driving screen, at twenty frames a second: the dial turned anywhere, the
 /// stop button, taps on people, luggage, windmills, cars and empty places, drags of luggage and of the view, the
-/// whistle and view buttons, and now and then the way home and back.
+/// whistle and view buttons, and now and then the way home and back; taps on passengers waiting across the
+/// countryside, and a finger sliding from a passenger on to the dial.
 /// </summary>
 public class SoakTests
 {
@@ -55,6 +56,29 @@ public class SoakTests
                 var person = Any("Passenger" + (1 + random.Next(4)));
                 if (person is not null && Visible(StationPlay.OnScreen(StationPlay.Middle(person)))) p.Tap(person);
             }
+            else if (what < 62 && d.Stops.stoppoint != 0)
+            {
+                // A passenger tapped and the finger slid straight on to the dial.
+                var person = Any("Passenger" + (1 + random.Next(4)));
+                var at = person is null ? default : StationPlay.OnScreen(StationPlay.Middle(person));
+                if (person is not null && Visible(at))
+                {
+                    p.H.Press(at);
+                    p.H.MoveTo(d.DialPoint(60f), 1);
+                    p.H.MoveTo(d.DialPoint(random.NextSingle() * 90f), 6);
+                    p.H.Release();
+                }
+            }
+            else if (what < 65 && d.Stops.stoppoint != 0)
+            {
+                // The far platform's passengers, however small they are drawn.
+                var person = Any("Passenger" + (1 + random.Next(4)));
+                if (person is not null && person.GetComponent<PassengerRoute>() is { Pick: false, Drop: false })
+                {
+                    var at = StationPlay.OnScreen(StationPlay.Middle(person));
+                    if (Visible(at)) p.H.Tap(at);
+                }
+            }
             else if (what < 68)
             {
                 var piece = Any(random.Next(2) == 0 ? luggagetrigger.Unpacked : luggagetrigger.Packed);
@@ -95,6 +119,28 @@ public class SoakTests
         }
     }
 
+    /// <summary>Each place's seat (world x, z at its boarding station) and the carriage's centre and yaw there.</summary>
+    static readonly Dictionary<Type, (Vector2 Seat, Vector2 Centre, float Yaw)> Seats = new()
+    {
+        [typeof(passengerwalk)] = (new(1816f, 1382f), new(1805.75f, 1382f), 90f),
+        [typeof(Passenger2)] = (new(1809f, 1375f), new(1805.75f, 1382f), 90f),
+        [typeof(Passenger3)] = (new(1017.002f, 597f), new(1013.75f, 598f), 270f),
+        [typeof(Passenger4)] = (new(1026f, 590f), new(1013.75f, 598f), 270f),
+    };
+
+    /// <summary>Where a rider stands in the carriage, if that is not its seat.</summary>
+    static string? SeatMiss(PassengerRoute rider)
+    {
+        var carriage = rider.PassBogie;
+        if (carriage is null) return null;
+        if (rider.Transform.Parent != carriage) return $"{rider.GameObject.Name} rides outside the carriage at {rider.Transform.Position}";
+        var (seat, centre, yaw) = Seats[rider.GetType()];
+        var expected = Vector3.Transform(new Vector3(seat.X - centre.X, 0f, seat.Y - centre.Y), Quaternion.Inverse(Rotation.Euler(0f, yaw, 0f)));
+        var actual = Vector3.Transform(rider.Transform.Position - carriage.Position, Quaternion.Inverse(carriage.Rotation));
+        var gap = new Vector2(actual.X - expected.X, actual.Z - expected.Z).Length();
+        return gap < 0.5f ? null : $"{rider.GameObject.Name} sits {gap:0.#} from its seat";
+    }
+
     [Fact]
     public void An_hour_of_random_play_stays_sound_bounded_and_leaves_no_passenger_stuck()
     {
@@ -109,7 +155,8 @@ public class SoakTests
         var routes = new List<PassengerRoute>();
         int startObjects = p.H.Runtime.Objects.Count, mostObjects = startObjects;
         long early = 0, most = 0;
-        float nextCheck = 60f, longest = 0f;
+        float nextCheck = 60f, longest = 0f, deadSince = -1f, longestDead = 0f;
+        var seatMisses = new List<string>();
         while (Time.UnscaledNow < Hour)
         {
             child.Act();
@@ -123,6 +170,13 @@ public class SoakTests
             }
             foreach (var r in walkingSince.Keys.Where(r => !routes.Contains(r)).ToList()) walkingSince.Remove(r); // walked away, or the scene was left
             foreach (var since in walkingSince.Values) longest = MathF.Max(longest, Time.UnscaledNow - since);
+            // A dead dial at a station is a walk going on; nothing else may hold the train there.
+            bool deadAtStation = SceneManager.ActiveSceneIndex == GameScenes.DrivingIndex && p.D.Stops.stoppoint != 0 && !p.D.Controls.Play;
+            if (!deadAtStation) deadSince = -1f;
+            else if (deadSince < 0f) deadSince = Time.UnscaledNow;
+            else longestDead = MathF.Max(longestDead, Time.UnscaledNow - deadSince);
+            foreach (var r in routes)
+                if (r.Pick && r.done && SeatMiss(r) is { } miss && seatMisses.Count < 5) seatMisses.Add($"{Time.UnscaledNow:0} s: {miss}");
             if (Time.UnscaledNow >= nextCheck)
             {
                 nextCheck += 60f;
@@ -140,8 +194,10 @@ public class SoakTests
         Assert.Empty(errors);
         Assert.True(child.Walks > 25, $"only {child.Walks} walks in an hour");
         Assert.True(child.Homecomings > 0, "the way home and back was never taken");
-        // The longest way, a passenger still waiting on the far platform sent off from its destination, takes some minutes.
-        Assert.True(longest < 420f, $"a walk took {longest:0} s");
+        // Every walk is between the train and the platform it stands at.
+        Assert.True(longest < 60f, $"a walk took {longest:0} s");
+        Assert.True(longestDead <= longest + 1f, $"the dial stayed dead {longestDead:0.#} s at a station; the longest walk took {longest:0.#} s");
+        Assert.True(seatMisses.Count == 0, "riders away from their seats: " + string.Join("; ", seatMisses));
         Assert.True(mostObjects < startObjects + 60, $"objects grew from {startObjects} to {mostObjects}");
         Assert.True(most < early + 24 * 1024 * 1024, $"memory grew from {early / 1048576} MB to {most / 1048576} MB");
         Assert.Equal(10, GameObject.FindGameObjectsWithTag(luggagetrigger.Unpacked).Length + GameObject.FindGameObjectsWithTag(luggagetrigger.Packed).Length);

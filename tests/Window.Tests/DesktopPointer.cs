@@ -16,6 +16,8 @@ public sealed unsafe class DesktopPointer : IDisposable
     readonly delegate* unmanaged<nint, int, int> sync;
     readonly delegate* unmanaged<nint, int, int, int, nuint, int> fakeMotion;
     readonly delegate* unmanaged<nint, uint, int, nuint, int> fakeButton;
+    readonly delegate* unmanaged<nint, uint, int, nuint, int> fakeKey;
+    readonly delegate* unmanaged<nint, nuint, byte> keysymToKeycode;
 
     DesktopPointer(nint x11, nint xtst, nint display)
     {
@@ -24,6 +26,8 @@ public sealed unsafe class DesktopPointer : IDisposable
         sync = (delegate* unmanaged<nint, int, int>)NativeLibrary.GetExport(x11, "XSync");
         fakeMotion = (delegate* unmanaged<nint, int, int, int, nuint, int>)NativeLibrary.GetExport(xtst, "XTestFakeMotionEvent");
         fakeButton = (delegate* unmanaged<nint, uint, int, nuint, int>)NativeLibrary.GetExport(xtst, "XTestFakeButtonEvent");
+        fakeKey = (delegate* unmanaged<nint, uint, int, nuint, int>)NativeLibrary.GetExport(xtst, "XTestFakeKeyEvent");
+        keysymToKeycode = (delegate* unmanaged<nint, nuint, byte>)NativeLibrary.GetExport(x11, "XKeysymToKeycode");
     }
 
     /// <summary>A connection to the DISPLAY, or null (with the reason) when there is none to be had.</summary>
@@ -49,6 +53,23 @@ public sealed unsafe class DesktopPointer : IDisposable
     public void Press() => Button(true);
 
     public void Release() => Button(false);
+
+    /// <summary>A press and its release sent back to back, reaching the server together (a quick click).</summary>
+    public void Click()
+    {
+        fakeButton(display, LeftButton, 1, 0);
+        fakeButton(display, LeftButton, 0, 0);
+        sync(display, 0);
+    }
+
+    /// <summary>A key's press and release sent back to back; <paramref name="keysym"/> is X's name for it (0xff1b Escape).</summary>
+    public void TapKey(uint keysym)
+    {
+        uint code = keysymToKeycode(display, keysym);
+        fakeKey(display, code, 1, 0);
+        fakeKey(display, code, 0, 0);
+        sync(display, 0);
+    }
 
     void Button(bool down)
     {

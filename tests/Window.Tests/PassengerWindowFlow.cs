@@ -105,7 +105,7 @@ public static class PassengerWindowFlow
 
         // Station 1: a piece of luggage carried over the wagon and let go.
         DragDial(8f);
-        StopAt(1, 3);
+        StopAt(1, StopCode.Station1);
         var wagon = runtime.Objects.First(o => o.Name == DrivingTrain.WagonName).Transform;
         var piece = runtime.Objects.Where(o => o.CompareTag(luggagetrigger.Unpacked) && o.Transform.Position.Z > 1000f)
             .OrderBy(o => Vector3.Distance(o.Transform.Position, wagon.Position)).First();
@@ -143,7 +143,7 @@ public static class PassengerWindowFlow
 
         // Station 2: passenger 1 walks to the door and in; tapped again in its seat, it speaks.
         DragDial(8f);
-        StopAt(2, 1);
+        StopAt(2, StopCode.Station2);
         var first = runtime.Objects.First(o => o.CompareTag("Passenger1"));
         var route = first.GetComponent<PassengerRoute>()!;
         Tap(OnScreen(Middle(first)));
@@ -164,7 +164,7 @@ public static class PassengerWindowFlow
 
         // Station 4: passenger 1 gets off and cheers.
         DragDial(8f);
-        StopAt(4, 2);
+        StopAt(4, StopCode.Station4);
         var clips = first.GetComponent<Animation>()!;
         Tap(OnScreen(Middle(first)));
         RunUntil(() => clips.IsPlaying("Cheer"), 30f);

@@ -19,6 +19,10 @@ public static class WindowFlows
         ["passengers"] = PassengerWindowFlow.Run,
         ["title-ads"] = AdsWindowFlow.Run,
         ["more-apps"] = MoreAppsWindowFlow.Run,
+        ["plugin-sample"] = PluginSampleWindowFlow.Run,
+        ["quick-taps"] = QuickTapWindowFlow.Run,
+        ["close-ups"] = CloseUpWindowFlow.Run,
+        ["home-overlay"] = HomeOverlayWindowFlow.Run,
         ["grown-ups"] = GrownUpsWindowFlow.English,
         ["grown-ups-ja"] = GrownUpsWindowFlow.Japanese,
     };

@@ -66,6 +66,12 @@ public sealed class Camera : Behaviour
 
     public bool Sees(GameObject go) => (CullingMask & (1 << go.Layer)) != 0;
 
+    /// <summary>
+    /// Whether this camera draws at a screen point now: enabled on an active object, with the point inside its
+    /// viewport. A tap test casts only through a camera that shows the point, so it reaches only what is drawn.
+    /// </summary>
+    public bool Shows(Vector2 screenPoint) => IsActiveAndEnabled && PixelRect.Contains(screenPoint);
+
     /// <summary>The viewport in screen pixels (origin bottom left), clipped to the screen.</summary>
     public Rect PixelRect
     {

@@ -20,6 +20,14 @@ public sealed class TextMesh : Behaviour
     /// <summary>Which point of the text sits at the object's position.</summary>
     public TextAlign Anchor { get; set; } = TextAlign.UpperLeft;
 
+    /// <summary>The widest a line may be, in world units: longer lines break between words. 0 breaks only at line feeds.</summary>
+    public float MaxWidth { get; set; }
+
+    // The renderer's word-wrapped copy of the text, made again only when the text or the width changes.
+    internal string? wrapSource;
+    internal float wrapWidth;
+    internal string wrapped = "";
+
     /// <summary>The height of one line in world units.</summary>
     public float LineHeight => CharacterSize * (FontSize > 0 ? FontSize : DefaultFontSize) / 10f * Transform.LossyScale.Y;
 

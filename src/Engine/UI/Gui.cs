@@ -20,6 +20,10 @@ public static class Gui
     /// <summary>Tints everything drawn after it is set; reset to white every frame.</summary>
     public static Color Color { get => G.Color; set => G.Color = value; }
 
+    /// <summary>Layering of the elements drawn from now on: lower depths draw over higher ones (0 at the start of each frame).
+    /// Every immediate element draws over the canvases.</summary>
+    public static int Depth { get => G.Depth; set => G.Depth = value; }
+
     public static GuiSkin Skin => G.Skin;
 
     public static void Label(Rect rect, string? text, GuiStyle? style = null) => G.Element(rect, text, null, style ?? G.Skin.Label);

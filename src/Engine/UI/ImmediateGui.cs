@@ -10,7 +10,7 @@ sealed class ImmediateGui
 {
     enum Kind { Fill, Picture, Label }
 
-    readonly record struct Command(Kind Kind, Rect Target, Color Color, Texture? Texture, string? Text, float Size, TextAlign Align, bool Wrap, bool Bold);
+    readonly record struct Command(Kind Kind, Rect Target, Color Color, Texture? Texture, string? Text, float Size, TextAlign Align, bool Wrap, bool Bold, int Depth);
 
     readonly record struct LayoutKey(string Text, float Size, Vector2 Box, TextAlign Align, bool Wrap);
 
@@ -32,6 +32,9 @@ sealed class ImmediateGui
 
     public Matrix4x4 Matrix = Matrix4x4.Identity;
     public Color Color = Color.White;
+
+    /// <summary>Layering of what is drawn from now on: lower depths draw over higher ones; 0 at the start of a frame.</summary>
+    public int Depth;
     public GuiSkin Skin = new();
 
     /// <summary>Starts a GUI frame: identity matrix, white tint, no commands; <paramref name="pressAt"/> is the press in GUI pixels, if any.</summary>
@@ -40,6 +43,7 @@ sealed class ImmediateGui
         frame++;
         Matrix = Matrix4x4.Identity;
         Color = Color.White;
+        Depth = 0;
         commands.Clear();
         pressed = pressAt.HasValue;
         pressPoint = pressAt.GetValueOrDefault();
@@ -69,29 +73,30 @@ sealed class ImmediateGui
         var target = Map(rect);
         var tint = Color;
         if (style.BackgroundTexture is { } bg)
-            commands.Add(new Command(Kind.Picture, target, (style.Background.A > 0f ? style.Background : Color.White) * tint, bg, null, 0, default, false, false));
+            commands.Add(new Command(Kind.Picture, target, (style.Background.A > 0f ? style.Background : Color.White) * tint, bg, null, 0, default, false, false, Depth));
         else if (style.Background.A > 0f)
-            commands.Add(new Command(Kind.Fill, target, style.Background * tint, null, null, 0, default, false, false));
+            commands.Add(new Command(Kind.Fill, target, style.Background * tint, null, null, 0, default, false, false, Depth));
         var pad = style.Padding;
         var content = Map(new Rect(rect.X + pad.Left, rect.Y + pad.Top, rect.Width - pad.Horizontal, rect.Height - pad.Vertical));
         if (picture is not null)
-            commands.Add(new Command(Kind.Picture, Fit(content, picture), tint, picture, null, 0, default, false, false));
+            commands.Add(new Command(Kind.Picture, Fit(content, picture), tint, picture, null, 0, default, false, false, Depth));
         if (!string.IsNullOrEmpty(text))
-            commands.Add(new Command(Kind.Label, content, style.TextColor * tint, null, text, (style.FontSize > 0f ? style.FontSize : DefaultFontSize) * TextScale, style.Alignment, style.WordWrap, style.Bold));
+            commands.Add(new Command(Kind.Label, content, style.TextColor * tint, null, text, (style.FontSize > 0f ? style.FontSize : DefaultFontSize) * TextScale, style.Alignment, style.WordWrap, style.Bold, Depth));
     }
 
     public void Picture(Rect rect, Texture? texture, bool keepAspect)
     {
         if (texture is null || !Runtime.Current.Painter.Draws) return;
         var target = Map(rect);
-        commands.Add(new Command(Kind.Picture, keepAspect ? Fit(target, texture) : target, Color, texture, null, 0, default, false, false));
+        commands.Add(new Command(Kind.Picture, keepAspect ? Fit(target, texture) : target, Color, texture, null, 0, default, false, false, Depth));
     }
 
     static Rect Fit(Rect box, Texture picture) => Alignment.FitInside(box, picture.Width, picture.Height);
 
-    /// <summary>Draws this frame's commands in the order they were given.</summary>
+    /// <summary>Draws this frame's commands deepest first, each depth in the order they were given.</summary>
     public void Flush(IPainter2D painter)
     {
+        SortByDepth();
         for (int i = 0; i < commands.Count; i++)
         {
             var c = commands[i];
@@ -110,6 +115,23 @@ sealed class ImmediateGui
         }
         commands.Clear();
         DropStaleLayouts();
+    }
+
+    /// <summary>A stable insertion sort, deepest first: the list is short and nearly always in order already.</summary>
+    void SortByDepth()
+    {
+        for (int i = 1; i < commands.Count; i++)
+        {
+            var c = commands[i];
+            int j = i - 1;
+            if (commands[j].Depth >= c.Depth) continue;
+            while (j >= 0 && commands[j].Depth < c.Depth)
+            {
+                commands[j + 1] = commands[j];
+                j--;
+            }
+            commands[j + 1] = c;
+        }
     }
 
     void DrawLabel(IPainter2D painter, in Command c)

@@ -92,7 +92,7 @@ public class DialDriveTests
         d.DragDialTo(8f);
         d.RunUntilSlowZone(1);
         d.TapButton("StopBtn");
-        Assert.True(d.H.StepUntil(() => d.Stops.stoppoint == 3, 60f));
+        Assert.True(d.H.StepUntil(() => d.Stops.stoppoint == StopCode.Station1, 60f));
         Assert.False(d.Controls.EngineSound!.IsPlaying);
         d.H.Tap(d.DialPoint(55f)); // straight into the slow band, the crawl's pitch
         Assert.Equal(0.5f, d.Track.Speed);

@@ -1,3 +1,4 @@
+using LittleLoco.Game.Driving;
 using LittleLoco.Engine;
 using LittleLoco.Game.Flow;
 using LittleLoco.Game.Scenes;
@@ -56,7 +57,7 @@ public class DrivingButtonsTests
         d.TapButton("StopBtn");
         d.H.Step();
         Assert.False(d.Shown("ViewPanel"));
-        Assert.True(d.H.StepUntil(() => d.Stops.stoppoint == 4, 60f));
+        Assert.True(d.H.StepUntil(() => d.Stops.stoppoint == StopCode.Station3, 60f));
         d.DragDialTo(30f);
         d.H.Step();
         Assert.True(d.Shown("ViewPanel"));

@@ -1,3 +1,4 @@
+using LittleLoco.Game.Driving;
 using System.Numerics;
 using LittleLoco.Engine;
 using LittleLoco.Game.Passengers;
@@ -23,7 +24,7 @@ public class LuggageDragTests
         d.DragDialTo(8f);
         d.RunUntilSlowZone(1);
         d.TapButton("StopBtn");
-        Assert.True(d.H.StepUntil(() => d.Stops.stoppoint == 3, 60f));
+        Assert.True(d.H.StepUntil(() => d.Stops.stoppoint == StopCode.Station1, 60f));
         d.H.StepSeconds(8f); // the station camera settles on its viewpoint
         return d;
     }

@@ -1,3 +1,4 @@
+using LittleLoco.Game.Driving;
 using System.Numerics;
 using LittleLoco.Engine;
 using LittleLoco.Game.Scenes.Driving;
@@ -43,7 +44,7 @@ public class StationStandTests
         d.DragDialTo(8f);
         d.RunUntilSlowZone(2);
         d.TapButton("StopBtn");
-        Assert.True(d.H.StepUntil(() => d.Stops.stoppoint == 1, 60f));
+        Assert.True(d.H.StepUntil(() => d.Stops.stoppoint == StopCode.Station2, 60f));
         d.H.Step();
         var door1 = d.Any("door_1_Left").Transform.Position;
         var door2 = d.Any("door_2_Left").Transform.Position;

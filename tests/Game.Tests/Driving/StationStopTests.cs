@@ -8,8 +8,6 @@ namespace LittleLoco.Game.Tests.Driving;
 /// <summary>Stopping at the stations, as a child does it: the stop button, or the dial turned to stand, in the slow zone.</summary>
 public class StationStopTests
 {
-    static readonly int[] Codes = [0, 3, 1, 4, 2];
-
     [Theory]
     [InlineData(1, true)]
     [InlineData(1, false)]
@@ -44,7 +42,7 @@ public class StationStopTests
         var startPose = (camera.Transform.Position, camera.Transform.Rotation);
 
         Assert.True(d.H.StepUntil(() => d.Stops.stoppoint != 0, 60f), "the train crawled on to the stopping point by itself");
-        Assert.Equal(Codes[station], d.Stops.stoppoint);
+        Assert.Equal(StopCode.ForStation(station), d.Stops.stoppoint);
         d.H.Step();
         Assert.Equal(0f, d.Track.Speed);
         Assert.True(d.Controls.Play);
@@ -70,7 +68,7 @@ public class StationStopTests
         Assert.True(Vector3.Distance(camera.Transform.Position, position) <= Vector3.Distance(startPose.Position, position) * 0.5f + 0.01f);
 
         d.DragDialTo(30f);
-        Assert.Equal(0, d.Stops.stoppoint);
+        Assert.Equal(StopCode.None, d.Stops.stoppoint);
         Assert.True(d.Shown("cam1"));
         Assert.False(camera.ActiveSelf);
         Assert.False(camera.GetComponent<dragrigidbody>()?.Enabled ?? false);
@@ -90,7 +88,7 @@ public class StationStopTests
         d.H.Step();
         Assert.False(d.Controls.slowbool);
         Assert.False(d.Shown("StopBtn"));
-        Assert.Equal(0, d.Stops.stoppoint);
+        Assert.Equal(StopCode.None, d.Stops.stoppoint);
         Assert.Equal(1f, d.Track.Speed);
         Assert.True(d.Shown("cam1"));
         Assert.False(d.Shown("cam2stop2"));
@@ -120,12 +118,12 @@ public class StationStopTests
         d.DragDialTo(8f);
         d.RunUntilSlowZone(4);
         d.TapButton("StopBtn");
-        Assert.True(d.H.StepUntil(() => d.Stops.stoppoint == 2, 60f));
+        Assert.True(d.H.StepUntil(() => d.Stops.stoppoint == StopCode.Station4, 60f));
         d.H.Step();
         var here = d.Train.Transform.Position;
         d.H.Tap(d.DialPoint(85f));
         d.H.StepSeconds(1f);
-        Assert.Equal(0, d.Stops.stoppoint);
+        Assert.Equal(StopCode.None, d.Stops.stoppoint);
         Assert.True(d.Shown("cam1"));
         Assert.False(d.Shown("cam2stop4"));
         Assert.Equal(here, d.Train.Transform.Position);
@@ -141,7 +139,7 @@ public class StationStopTests
         d.DragDialTo(8f);
         d.RunUntilSlowZone(2);
         d.TapButton("StopBtn");
-        Assert.True(d.H.StepUntil(() => d.Stops.stoppoint == 1, 60f));
+        Assert.True(d.H.StepUntil(() => d.Stops.stoppoint == StopCode.Station2, 60f));
         d.H.Step();
         Assert.False(d.Shown("InsideCam") || d.Shown("cam1"));
         Assert.True(d.Shown("Driver"));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using LittleLoco.Engine;
 using LittleLoco.Game.Driving;
+using LittleLoco.Game.Media.Meshes;
 using LittleLoco.Game.Scenes.Driving;
 
 namespace LittleLoco.Game.Tests.Driving;
@@ -59,7 +60,7 @@ public class TrainModelTests
         d.H.StepSeconds(1f);
         Assert.Equal(DrivingTrain.DoorState, animator.CurrentStateName);
         var along = d.Train.Transform.Forward * way;
-        Assert.Equal(4.4f, Vector3.Dot(leaf.Position - shut, along), 0.05f);
+        Assert.Equal(CarriageMesh.LeafWidth, Vector3.Dot(leaf.Position - shut, along), 0.05f); // the whole doorway clear
 
         animator.Speed = -2f;
         d.H.StepSeconds(0.5f);
@@ -97,8 +98,8 @@ public class TrainModelTests
         Assert.True(d.Controls.EngineSound!.Loop);
 
         var dial = d.Any(speed.DialColliderName);
-        Assert.NotNull(dial.GetComponent<BoxCollider2D>());
-        Assert.NotNull(dial.GetComponent<BoxCollider>());
+        Assert.NotNull(dial.GetComponent<Collider2D>());
+        Assert.NotNull(dial.GetComponent<Collider>());
         Assert.True(d.LeverCam.Orthographic && d.LeverCam.Depth > d.Any("cam2stop1").GetComponent<Camera>()!.Depth);
         Assert.True(d.Controls.SpeedArrow!.Position.Y < 0f, "the dial's plane lies at negative height");
         Assert.NotNull(d.Controls.SpeedArrow.GameObject.GetComponent<Lever>());

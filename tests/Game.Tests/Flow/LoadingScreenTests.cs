@@ -60,14 +60,14 @@ public class LoadingScreenTests
     }
 
     [Fact]
-    public void The_overlay_keeps_the_scale_of_the_screen_it_was_made_on()
+    public void The_overlay_follows_the_current_screen()
     {
         using var h = FlowHarness.Start(width: 2048, height: 768).Load(0);
         h.Settings.ScreenWidth = 1024;
         h.Settings.ScreenHeight = 384;
         h.Runtime.Scenes.LoadNow(0);
         h.Step();
-        Assert.Equal(new Vector3(2f, 1f, 1f), LoadingScreen.instance!.Scale);
+        Assert.Equal(new Vector3(1f, 0.5f, 1f), LoadingScreen.instance!.Scale);
     }
 
     [Theory]
@@ -117,20 +117,25 @@ public class LoadingLineTests
         Assert.Empty(painter.Texts);
     }
 
-    [Fact]
-    public void The_line_keeps_the_scale_of_the_screen_the_overlay_was_made_on()
+    [Theory]
+    [InlineData(1920, 1080)] // F11 on a full-HD screen
+    [InlineData(800, 600)]
+    public void After_a_resize_the_line_keeps_its_place_in_its_band(int width, int height)
     {
-        using var h = Overlay(2048, 1536, out var painter);
-        h.Settings.ScreenWidth = 1024;
-        h.Settings.ScreenHeight = 768;
-        h.Runtime.Scenes.LoadNow(0);
-        h.Step(); // the title's start hides the overlay
-        LoadingScreen.instance!.LocalLoadingText = "x";
+        using var h = Overlay(1280, 720, out var painter);
+        h.Settings.ScreenWidth = width;
+        h.Settings.ScreenHeight = height;
+        LoadingScreen.instance!.LocalLoadingText = "Loading... Please Wait...";
         LoadingScreen.show();
         painter.Clear();
         h.Step();
-        Assert.NotEmpty(painter.Texts);
-        Assert.All(painter.Texts, t => Assert.Equal(96f, t.Size, 3));
+        var (text, position, size) = painter.Texts[0];
+        Assert.Equal(48f * height / 768f, size, 3);
+        var centre = position + painter.MeasureText(text, size) / 2f;
+        Assert.Equal(width / 2f, centre.X, 4f);
+        Assert.Equal(height * 0.6f, centre.Y, 1);
+        var cover = painter.Pictures.Last(p => p.Texture == LoadingPicture.Texture.Name);
+        Assert.Equal(new Rect(0, 0, width, height), cover.Target);
     }
 
     [Fact]

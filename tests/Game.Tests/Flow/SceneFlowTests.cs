@@ -34,6 +34,22 @@ public class SceneFlowTests
     }
 
     [Fact]
+    public void In_the_home_press_frame_the_overlay_covers_the_driving_buttons()
+    {
+        using var h = FlowHarness.Start().Load(GameScenes.DrivingIndex);
+        h.Runtime.HoldSceneLoads = true;
+        h.Step(5);
+        var painter = new RecordingPainter();
+        h.Runtime.Painter = painter;
+        h.Press(CentreOf(h, "HomeBtn"));
+        Assert.True(OverlayUp);
+        int cover = painter.Pictures.FindLastIndex(p => p.Texture == Game.Media.LoadingPicture.Texture.Name);
+        Assert.True(cover >= 0, "the loading picture was not drawn");
+        Assert.True(cover == painter.Pictures.Count - 1, "drawn over the loading picture: " + string.Join(", ", painter.Pictures.Skip(cover + 1).Select(p => p.Texture)));
+        Assert.NotEmpty(painter.Texts); // the line, drawn last, over the picture
+    }
+
+    [Fact]
     public void Home_leads_to_the_title_under_the_overlay_with_time_stopped_until_the_title_starts()
     {
         using var h = FlowHarness.Start().Load(GameScenes.TitleIndex);

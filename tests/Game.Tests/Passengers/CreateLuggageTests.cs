@@ -66,7 +66,9 @@ public class CreateLuggageTests
         Assert.Equal(new Vector3(1797.098f, 22f, 1433.691f), cams[1].Transform.Position);
         Assert.Equal(new Vector3(2073f, 70f, 545f), cams[2].Transform.Position);
         Assert.Equal(new Vector3(1014f, 18f, 538f), cams[3].Transform.Position);
-        Assert.True(Rotation.SameOrientation(Rotation.Euler(47f, 48f, 0f), cams[2].Transform.Rotation));
+        // Each turned toward its station already (the glide to the viewpoint must not start by looking away).
+        Assert.True(Rotation.SameOrientation(Rotation.Euler(47f, 110f, 0f), cams[0].Transform.Rotation));
+        Assert.True(Rotation.SameOrientation(Rotation.Euler(47f, 300f, 0f), cams[2].Transform.Rotation));
     }
 
     [Fact]

@@ -66,7 +66,7 @@ public class LuggageJourneyTests
         Assert.True(InHold(wagon, piece), "the packed piece rode along in the wagon");
 
         p.D.TapButton("StopBtn");
-        Assert.True(p.H.StepUntil(() => p.D.Stops.stoppoint == StationPlay.Codes[3], 60f));
+        Assert.True(p.H.StepUntil(() => p.D.Stops.stoppoint == StopCode.Station3, 60f));
         p.H.StepSeconds(2f);
         Assert.True(InHold(wagon, piece));
         Assert.Equal(luggagetrigger.Packed, piece.Tag);

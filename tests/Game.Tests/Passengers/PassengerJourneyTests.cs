@@ -1,3 +1,4 @@
+using LittleLoco.Game.Driving;
 using System.Numerics;
 using LittleLoco.Engine;
 using LittleLoco.Game.Passengers;
@@ -72,7 +73,7 @@ public class PassengerJourneyTests
         Assert.False(d.Controls.Play);
         d.DragDialTo(8f); // the dial is dead while a passenger walks: the train stays
         Assert.Equal(0f, d.Track.Speed);
-        Assert.Equal(1, d.Stops.stoppoint);
+        Assert.Equal(StopCode.Station2, d.Stops.stoppoint);
         Assert.True(p.Follow(first).Ended);
         Assert.True(d.Controls.Play);
         Board(p, 2);

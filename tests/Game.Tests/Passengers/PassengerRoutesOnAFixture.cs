@@ -9,15 +9,15 @@ namespace LittleLoco.Game.Tests.Passengers;
 
 public class PassengerRoutesOnAFixture
 {
-    static readonly Vector3 St2 = new(1805.75f, 7.0815f, 1382f), St4 = new(1013.75f, 7.272873f, 598f);
+    internal static readonly Vector3 St2 = new(1805.75f, 7.0815f, 1382f), St4 = new(1013.75f, 7.272873f, 598f);
 
-    sealed record Fixture(GameHarness H, GameObject Train, speed Dial, StopTrain Stops, GameObject CamGo, Camera Cam) : IDisposable
+    internal sealed record Fixture(GameHarness H, GameObject Train, speed Dial, StopTrain Stops, GameObject CamGo, Camera Cam) : IDisposable
     {
         public void Dispose() => H.Dispose();
     }
 
     /// <summary>A train standing with its carriage and doors, the voices, a camera to tap through, and a spawner.</summary>
-    static Fixture Stand(float dt)
+    internal static Fixture Stand(float dt)
     {
         var h = new GameHarness(s => s.Register(0, "x", () => { }), null, dt).Load(0);
         var train = new GameObject("trainwithtracks2");
@@ -48,10 +48,10 @@ public class PassengerRoutesOnAFixture
     }
 
     /// <summary>A tap on a passenger through the camera, brought close to it from the platform's side.</summary>
-    static void TapOn(Fixture f, GameObject p)
+    internal static void TapOn(Fixture f, GameObject p)
     {
         var at = p.Transform.Position + new Vector3(0, 3, 0);
-        f.CamGo.Transform.Position = at + new Vector3(0, 10, f.Stops.stoppoint == 1 ? 60 : -60);
+        f.CamGo.Transform.Position = at + new Vector3(0, 10, f.Stops.stoppoint == StopCode.Station2 ? 60 : -60);
         f.CamGo.Transform.LookAt(at);
         var s = f.Cam.WorldToScreenPoint(at);
         f.H.Tap(new Vector2(s.X, s.Y));
@@ -74,7 +74,7 @@ public class PassengerRoutesOnAFixture
         GameObject P(int n) => GameObject.FindWithTag("Passenger" + n)!;
         void Tap(GameObject p) => TapOn(f, p);
         bool Walk(PassengerRoute r, float max = 120f) => h.StepUntil(() => !EngineObject.IsAlive(r) || (r.done && !(r.Drop)), max);
-        stops.stoppoint = 1;
+        stops.stoppoint = StopCode.Station2;
         var p1 = P(1).GetComponent<PassengerRoute>()!; var p2 = P(2).GetComponent<PassengerRoute>()!;
         var p3 = P(3).GetComponent<PassengerRoute>()!; var p4 = P(4).GetComponent<PassengerRoute>()!;
         Tap(p1.GameObject); Assert.True(p1.Pick); h.Step(); Assert.False(dial.Play);
@@ -83,7 +83,7 @@ public class PassengerRoutesOnAFixture
         Tap(p2.GameObject); Assert.True(p2.Pick);
         Assert.True(Walk(p2), "p2 board " + p2.Transform.Position + " " + p2.Transform.EulerAngles);
         Assert.Equal(carriage, p1.Transform.Parent); Assert.Equal(carriage, p2.Transform.Parent);
-        stops.stoppoint = 0; Place(St4, 270); stops.stoppoint = 2; h.Step();
+        stops.stoppoint = StopCode.None; Place(St4, 270); stops.stoppoint = StopCode.Station4; h.Step();
         h.StepSeconds(4f);
         Tap(p3.GameObject); Assert.True(p3.Pick);
         Assert.True(Walk(p3), "p3 board " + p3.Transform.Position + " " + p3.Transform.EulerAngles);
@@ -96,7 +96,7 @@ public class PassengerRoutesOnAFixture
         h.StepSeconds(1f);
         Tap(p2.GameObject); Assert.True(p2.Drop);
         Assert.True(h.StepUntil(() => !EngineObject.IsAlive(p2.GameObject), 120f), "p2 alight " + p2.Transform.Position + " " + p2.Transform.EulerAngles);
-        stops.stoppoint = 0; Place(St2, 90); stops.stoppoint = 1; h.Step();
+        stops.stoppoint = StopCode.None; Place(St2, 90); stops.stoppoint = StopCode.Station2; h.Step();
         h.StepSeconds(4f);
         Tap(p3.GameObject); Assert.True(p3.Drop);
         Assert.True(h.StepUntil(() => !EngineObject.IsAlive(p3.GameObject), 120f), "p3 alight " + p3.Transform.Position + " " + p3.Transform.EulerAngles);
@@ -108,7 +108,7 @@ public class PassengerRoutesOnAFixture
     [Theory]
     [InlineData(3)]
     [InlineData(4)]
-    public void A_passenger_still_waiting_on_the_far_platform_and_sent_off_from_its_destination_walks_there_and_the_dial_lives_again(int place)
+    public void A_passenger_still_waiting_on_the_far_platform_ignores_a_tap_from_its_destination(int place)
     {
         using var f = Stand(1f / 20f);
         f.Train.Transform.Position = St2;
@@ -117,13 +117,14 @@ public class PassengerRoutesOnAFixture
         f.Train.SendMessage("Spawn");
         f.Train.SendMessage("Spawn");
         f.H.Step();
-        f.Stops.stoppoint = 1; // standing at station 2, where 3 and 4 get off
+        f.Stops.stoppoint = StopCode.Station2; // standing at station 2, where 3 and 4 get off
         var waiting = GameObject.FindWithTag("Passenger" + place)!;
         var route = waiting.GetComponent<PassengerRoute>()!;
+        var start = waiting.Transform.Position;
         TapOn(f, waiting);
-        Assert.True(route.Drop);
-        Assert.True(f.H.StepUntil(() => !EngineObject.IsAlive(waiting), 420f), $"still walking at {waiting.Transform.Position}, facing {waiting.Transform.EulerAngles}");
-        f.H.Step();
+        f.H.StepSeconds(2f);
+        Assert.False(route.Drop || route.Pick);
+        Assert.Equal(start, waiting.Transform.Position);
         Assert.True(f.Dial.Play);
     }
 }

@@ -1,3 +1,4 @@
+using LittleLoco.Game.Driving;
 using System.Numerics;
 using LittleLoco.Engine;
 using LittleLoco.Game.Passengers;
@@ -11,9 +12,6 @@ namespace LittleLoco.Game.Tests.Passengers;
 /// </summary>
 sealed class StationPlay : IDisposable
 {
-    /// <summary>The stoppoint code of each station (index 1 to 4).</summary>
-    public static readonly int[] Codes = [0, 3, 1, 4, 2];
-
     public StationPlay(float frameTime = 1f / 60f)
     {
         D = new DrivingHarness(frameTime);
@@ -30,7 +28,7 @@ sealed class StationPlay : IDisposable
         D.DragDialTo(8f);
         D.RunUntilSlowZone(station);
         D.TapButton("StopBtn");
-        Assert.True(H.StepUntil(() => D.Stops.stoppoint == Codes[station], 60f), $"the train did not come to rest at station {station}");
+        Assert.True(H.StepUntil(() => D.Stops.stoppoint == StopCode.ForStation(station), 60f), $"the train did not come to rest at station {station}");
         H.StepSeconds(2f);
     }
 

@@ -7,7 +7,7 @@ namespace LittleLoco.Game.Driving;
 /// The station stops, on the train object beside <see cref="speed"/>. The track clip calls <c>SlowN</c> where
 /// station N's slow zone begins and <c>passstopN</c> at its stopping point; a stop asked for in the zone
 /// brings the train to rest there, and <see cref="stoppoint"/> tells the passengers and the luggage which
-/// station it stands at: 3 at station 1, 1 at station 2, 4 at station 3, 2 at station 4 (0 when running).
+/// station it stands at, by its <see cref="StopCode"/>.
 /// </summary>
 public class StopTrain : Behaviour
 {
@@ -24,7 +24,7 @@ public class StopTrain : Behaviour
     /// <summary>The station whose slow zone was entered last, 1 to 4; kept after the zone ends.</summary>
     public int slowpoint;
 
-    /// <summary>The station the train stands at, by its code; 0 when it is not standing at one.</summary>
+    /// <summary>The station the train stands at, by its <see cref="StopCode"/>; <see cref="StopCode.None"/> when it is not standing at one.</summary>
     public int stoppoint;
 
     speed? speedControls;
@@ -46,10 +46,10 @@ public class StopTrain : Behaviour
         Controls.stopbool = false;
     }
 
-    public void passstop1() => StationPoint(1, code: 3, luggageDrag: cam2stop1);
-    public void passstop2() => StationPoint(2, code: 1, luggageDrag: null);
-    public void passstop3() => StationPoint(3, code: 4, luggageDrag: cam2stop2);
-    public void passstop4() => StationPoint(4, code: 2, luggageDrag: null);
+    public void passstop1() => StationPoint(1, StopCode.Station1, luggageDrag: cam2stop1);
+    public void passstop2() => StationPoint(2, StopCode.Station2, luggageDrag: null);
+    public void passstop3() => StationPoint(3, StopCode.Station3, luggageDrag: cam2stop2);
+    public void passstop4() => StationPoint(4, StopCode.Station4, luggageDrag: null);
 
     void StationPoint(int station, int code, GameObject? luggageDrag)
     {

@@ -48,7 +48,7 @@ public class speed : Behaviour
 
     StopTrain? stopTrain;
     Animation? trackAnimation;
-    bool draggingDial;
+    bool draggingDial, pressedOnLiveDial;
 
     // Looked up when first needed: the scene adds the train's other components after this one.
     StopTrain? Stops => stopTrain ??= GetComponent<StopTrain>();
@@ -69,7 +69,7 @@ public class speed : Behaviour
         HideStationCamera(cam2stop2, withLuggage: false);
         HideStationCamera(cam2stop3, withLuggage: true);
         HideStationCamera(cam2stop4, withLuggage: false);
-        if (Stops is not null) Stops.stoppoint = 0;
+        if (Stops is not null) Stops.stoppoint = StopCode.None;
         TrainMotion.SetTrackSpeed(Track, trainspeed);
         TrainMotion.SetPistonSpeed(pistonspeed);
         TrainMotion.SetWheelSpeed(wheelspeed);
@@ -158,8 +158,16 @@ public class speed : Behaviour
         ViewPanel?.SetActive(!Shown(cam2stop1) && !Shown(cam2stop2) && !Shown(cam2stop3) && !Shown(cam2stop4));
         levercam?.GameObject.SetActive(Play);
 
-        if (!PrimaryPointer.Held) draggingDial = false;
-        else if (Play)
+        // Only a press made while the dial is live drags it: a finger kept on it from before (through the crawl
+        // into a station, or through a walk) would otherwise send the train off the moment the dial comes back.
+        if (PrimaryPointer.Down) pressedOnLiveDial = Play;
+        if (!Play) pressedOnLiveDial = false;
+        if (!PrimaryPointer.Held)
+        {
+            draggingDial = false;
+            pressedOnLiveDial = false;
+        }
+        else if (Play && pressedOnLiveDial)
         {
             DragDial();
             // A stop asked for on the dial takes the dial away at once, before the arrow's lever can turn it back.

@@ -7,7 +7,9 @@ namespace LittleLoco.Game.Flow;
 /// The full-screen loading picture with its text line, shown while a scene loads. One instance lives
 /// from the first scene that carries it to the end of the game; a copy that arrives with a later
 /// scene removes itself and hides the survivor. Shown and hidden through the static operations, from
-/// any scene, before or after the instance exists.
+/// any scene, before or after the instance exists. It follows the current screen (a resize, full screen),
+/// and covers everything while shown: the picture is drawn again over the canvases and the GUI, with the
+/// line over it.
 /// </summary>
 public class LoadingScreen : Behaviour
 {
@@ -35,8 +37,11 @@ public class LoadingScreen : Behaviour
 
     ScreenPicture? picture;
 
-    /// <summary>Screen size over the reference size, taken once when the overlay is created.</summary>
-    public Vector3 Scale { get; private set; } = Vector3.One;
+    /// <summary>The GUI depth of the cover: drawn over every other immediate element and every canvas.</summary>
+    public const int CoverDepth = -1000;
+
+    /// <summary>The current screen size over the reference size.</summary>
+    public Vector3 Scale => new(Screen.Width / ReferenceWidth, Screen.Height / ReferenceHeight, 1f);
 
     public static bool InstanceExists() => IsAlive(instance);
 
@@ -65,7 +70,6 @@ public class LoadingScreen : Behaviour
 
     protected override void Awake()
     {
-        Scale = new Vector3(Screen.Width / ReferenceWidth, Screen.Height / ReferenceHeight, 1f);
         if (InstanceExists())
         {
             Destroy(GameObject);
@@ -85,11 +89,19 @@ public class LoadingScreen : Behaviour
 
     protected override void OnGUI()
     {
-        if (!showLoadingText || instance != this) return; // a copy on its way out draws nothing
-        var kept = Gui.Matrix;
-        Gui.Matrix = Matrix4x4.CreateScale(Scale);
-        Gui.Label(new Rect(ReferenceWidth * 0.5f - 500f, ReferenceHeight * 0.6f - 50f, 1000f, 100f), LocalLoadingText, myStyle);
-        Gui.Matrix = kept;
+        if (instance != this) return; // a copy on its way out draws nothing
+        if (!showLoadingText && !PictureShown) return;
+        int keptDepth = Gui.Depth;
+        Gui.Depth = CoverDepth;
+        if (PictureShown) Gui.DrawTexture(new Rect(0f, 0f, Screen.Width, Screen.Height), texture);
+        if (showLoadingText)
+        {
+            var kept = Gui.Matrix;
+            Gui.Matrix = Matrix4x4.CreateScale(Scale);
+            Gui.Label(new Rect(ReferenceWidth * 0.5f - 500f, ReferenceHeight * 0.6f - 50f, 1000f, 100f), LocalLoadingText, myStyle);
+            Gui.Matrix = kept;
+        }
+        Gui.Depth = keptDepth;
     }
 
     protected override void OnDestroy()

@@ -21,6 +21,18 @@ public sealed class CreateLuggage : Behaviour
 
     readonly List<int> pool = new(Spots);
 
+    /// <summary>
+    /// Where the station cameras of stations 1 to 4 wait (world position, Euler angles) before they glide to their
+    /// viewpoints: each already looks toward its station's stopping place, so the glide never starts by looking away.
+    /// </summary>
+    public static readonly (Vector3 Position, Vector3 Angles)[] StartPoses =
+    [
+        (new Vector3(956f, 80f, 1420f), new Vector3(47f, 110f, 0f)),
+        (new Vector3(1797.098f, 22f, 1433.691f), new Vector3(5f, 200f, 0f)),
+        (new Vector3(2073f, 70f, 545f), new Vector3(47f, 300f, 0f)),
+        (new Vector3(1014f, 18f, 538f), new Vector3(0f, 20f, 0f)),
+    ];
+
     /// <summary>The spot each unpacked piece was given by the last call, in the order they were found.</summary>
     internal IReadOnlyList<int> LastOrder => randomNumbers;
 
@@ -28,10 +40,10 @@ public sealed class CreateLuggage : Behaviour
     void Generate()
     {
         App.ReclaimMemory();
-        Place(cam1, new Vector3(956f, 80f, 1420f), new Vector3(47f, 230f, 0f));
-        Place(cam2, new Vector3(1797.098f, 22f, 1433.691f), new Vector3(5f, 220f, 0f));
-        Place(cam3, new Vector3(2073f, 70f, 545f), new Vector3(47f, 48f, 0f));
-        Place(cam4, new Vector3(1014f, 18f, 538f), new Vector3(0f, 45f, 0f));
+        Place(cam1, StartPoses[0]);
+        Place(cam2, StartPoses[1]);
+        Place(cam3, StartPoses[2]);
+        Place(cam4, StartPoses[3]);
 
         GameObject.FindGameObjectsWithTag(luggagetrigger.Unpacked, l);
         pool.Clear();
@@ -55,10 +67,10 @@ public sealed class CreateLuggage : Behaviour
             Log.Warning($"CreateLuggage has {PosArray.Length} spots, fewer than {Spots}; {unplaced} pieces stay where they are.");
     }
 
-    static void Place(Camera? camera, Vector3 position, Vector3 angles)
+    static void Place(Camera? camera, (Vector3 Position, Vector3 Angles) pose)
     {
         if (camera is null) return;
-        camera.Transform.Position = position;
-        camera.Transform.LocalEulerAngles = angles;
+        camera.Transform.Position = pose.Position;
+        camera.Transform.LocalEulerAngles = pose.Angles;
     }
 }

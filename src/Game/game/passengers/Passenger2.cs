@@ -1,3 +1,5 @@
+using LittleLoco.Game.Driving;
+
 namespace LittleLoco.Game.Passengers;
 
 /// <summary>Passenger 2: boards at station 2 through door 1 and sits on the far side; gets off at station 4.</summary>
@@ -9,8 +11,8 @@ public sealed class Passenger2 : PassengerRoute
     bool trans2;
 
     protected override string DoorName => "door_1_Left";
-    protected override int BoardingStop => Station2;
-    protected override int DestinationStop => Station4;
+    protected override int BoardingStop => StopCode.Station2;
+    protected override int DestinationStop => StopCode.Station4;
 
     protected override void BoardingRules()
     {

@@ -1,3 +1,5 @@
+using LittleLoco.Game.Driving;
+
 namespace LittleLoco.Game.Passengers;
 
 /// <summary>Passenger 3: boards at station 4 through door 2; gets off at station 2, cheers on the platform and walks away along it.</summary>
@@ -10,8 +12,8 @@ public sealed class Passenger3 : PassengerRoute
     bool idealanim;
 
     protected override string DoorName => "door_2_Left";
-    protected override int BoardingStop => Station4;
-    protected override int DestinationStop => Station2;
+    protected override int BoardingStop => StopCode.Station4;
+    protected override int DestinationStop => StopCode.Station2;
 
     protected override void BoardingRules()
     {

@@ -1,3 +1,5 @@
+using LittleLoco.Game.Driving;
+
 using System.Numerics;
 
 namespace LittleLoco.Game.Passengers;
@@ -13,8 +15,8 @@ public sealed class Passenger4 : PassengerRoute
     bool animcheer;
 
     protected override string DoorName => "door_2_Left";
-    protected override int BoardingStop => Station4;
-    protected override int DestinationStop => Station2;
+    protected override int BoardingStop => StopCode.Station4;
+    protected override int DestinationStop => StopCode.Station2;
 
     protected override void BoardingRules()
     {

@@ -21,10 +21,6 @@ public abstract class PassengerRoute : Behaviour
     public const string RefusalLine = "I dont want to get into the train";
     public const float BalloonSeconds = 1.5f;
 
-    // The stoppoint codes of the two passenger stations.
-    protected const int Station2 = 1;
-    protected const int Station4 = 2;
-
     public Transform? Door;
     public Transform? PassBogie;
     public Transform? traintrack;
@@ -38,6 +34,8 @@ public abstract class PassengerRoute : Behaviour
     public GameObject? Sound;
 
     Animator? door;
+    AudioSource? doorSound;
+    bool reversePending;
     Animation? clips;
     speed? dial;
     StopTrain? stops;
@@ -68,6 +66,7 @@ public abstract class PassengerRoute : Behaviour
         Soundscript = Sound?.GetComponent<soundscript>();
 
         door = Door?.GetComponent<Animator>();
+        doorSound = Door?.GetComponent<AudioSource>();
         clips = GetComponent<Animation>();
         dial = traintrack?.GetComponent<speed>();
         stops = traintrack?.GetComponent<StopTrain>();
@@ -80,6 +79,7 @@ public abstract class PassengerRoute : Behaviour
 
     protected override void Update()
     {
+        if (reversePending && !NearDoor) ShutDoorNow();
         if (!done)
         {
             if (Pick) BoardingRules();
@@ -93,19 +93,26 @@ public abstract class PassengerRoute : Behaviour
         if (stops is null) return;
         int at = stops.stoppoint;
         if (at != BoardingStop && at != DestinationStop) return;
+        // Only a passenger at this train answers: at the destination that is one riding or getting off. One still
+        // waiting on its own platform, across the countryside, would walk for minutes with the dial dead.
+        if (at == DestinationStop && at != BoardingStop && !(Pick && done) && !Drop) return;
         // An alighting passenger keeps its door open all the way out, so the door lock would swallow every
         // further tap on it; such a tap changes nothing anyway, and only says so.
         bool refusing = at == DestinationStop && Drop;
-        if (!Input.GetMouseButtonDown(0) || (DoorIsOpen && !refusing)) return;
+        if (!PrimaryPointer.Down || (DoorIsOpen && !refusing)) return;
         var camera = Camera.Main;
         if (camera is null) return;
-        ray = camera.ScreenPointToRay(Input.MousePosition);
+        ray = camera.ScreenPointToRay(PrimaryPointer.Position);
         if (!Physics.Raycast(ray, out hit) || !hit.Collider.GameObject.CompareTag(Tag)) return;
 
         if (at == BoardingStop)
         {
-            if (!Pick) Pick = true;
-            else StartTask(Text());
+            if (Pick) StartTask(Text());
+            else
+            {
+                Pick = true;
+                DialDead(); // in this very frame: a finger sliding on to the dial must not send the train off mid-walk
+            }
             return;
         }
         Transform.SetParent(null, true);
@@ -118,6 +125,7 @@ public abstract class PassengerRoute : Behaviour
         Pick = false;
         Drop = true;
         done = false;
+        DialDead();
     }
 
     /// <summary>The speech balloon, shown for a moment.</summary>
@@ -162,17 +170,36 @@ public abstract class PassengerRoute : Behaviour
     protected void OpenDoor(bool fromStart = false)
     {
         if (door is null) return;
+        if (!door.GetBool(DoorParameter)) doorSound?.Play(); // the swish as it starts to open, not on every frame it is held
         door.SetBool(DoorParameter, true);
-        if (fromStart) door.Speed = 1f;
+        if (!fromStart) return;
+        door.Speed = 1f;
+        reversePending = false;
     }
 
+    /// <summary>Starts the door shutting, once this passenger is clear of it: a door never shuts on someone walking through.</summary>
     protected void ReverseDoor()
     {
+        if (door is null) return;
+        if (NearDoor) reversePending = true;
+        else ShutDoorNow();
+    }
+
+    void ShutDoorNow()
+    {
+        reversePending = false;
         if (door is not null) door.Speed = -2f;
     }
 
+    /// <summary>Within reach of the doorway (outside, in it, or just through): too near for the door to shut.</summary>
+    bool NearDoor => Door is not null && new Vector2(Transform.Position.X - Door.Position.X, Transform.Position.Z - Door.Position.Z).LengthSquared() < DoorClearance * DoorClearance;
+
+    /// <summary>How far a passenger keeps from its door before the door may shut: past the doorway and the leaf's swing.</summary>
+    public const float DoorClearance = 8f;
+
     protected void ReleaseDoor()
     {
+        reversePending = false;
         if (door is null) return;
         door.SetBool(DoorParameter, false);
         door.Speed = 1f;

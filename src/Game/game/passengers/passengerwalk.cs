@@ -1,3 +1,5 @@
+using LittleLoco.Game.Driving;
+
 using System.Numerics;
 
 namespace LittleLoco.Game.Passengers;
@@ -11,8 +13,8 @@ public sealed class passengerwalk : PassengerRoute
     bool animcheer;
 
     protected override string DoorName => "door_1_Left";
-    protected override int BoardingStop => Station2;
-    protected override int DestinationStop => Station4;
+    protected override int BoardingStop => StopCode.Station2;
+    protected override int DestinationStop => StopCode.Station4;
 
     protected override void BoardingRules()
     {

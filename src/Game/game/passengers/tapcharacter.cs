@@ -30,13 +30,15 @@ public sealed class tapcharacter : Behaviour
     protected override void Update()
     {
         if (clips is not null && clips.IsPlaying("Cheer")) return;
-        if (!Input.GetMouseButtonDown(0))
+        if (!PrimaryPointer.Down)
         {
             clips?.Play("Idle");
             return;
         }
-        if (cam1 is null) return;
-        ray = cam1.ScreenPointToRay(Input.MousePosition);
+        // Only through the camera that shows the point: a hidden station camera's ray would reach people no one sees.
+        var pointer = PrimaryPointer.Position;
+        if (cam1 is null || !cam1.Shows(pointer)) return;
+        ray = cam1.ScreenPointToRay(pointer);
         if (!Physics.Raycast(ray, out var hit)) return;
         var tapped = (hit.RigidbodyGameObject ?? hit.GameObject);
         if (!tapped.CompareTag(TapTag)) return;

@@ -112,11 +112,17 @@ public static class CarriageMesh
         return b.ToMesh("CarriageChassis");
     }
 
+    /// <summary>How far a shut leaf reaches past its doorway's sides and top, so no crack of light shows round it.</summary>
+    public const float LeafOverlap = 0.3f;
+
+    /// <summary>The leaf's width: the doorway and its overlap either side.</summary>
+    public const float LeafWidth = DoorWidth + 2f * LeafOverlap;
+
     /// <summary>A sliding door leaf, centred on its doorway, just outside the wall (world units grown for the body's scale).</summary>
     public static Mesh DoorLeaf(float scaleOfObject)
     {
         var b = new MeshBuilder { Transform = Matrix4x4.CreateScale(1f / scaleOfObject) };
-        Shapes.Box(b, new Vector3(0, DoorHeight / 2f, 0), new Vector3(0.35f, DoorHeight, DoorWidth), Palette.LocoTrim);
+        Shapes.Box(b, new Vector3(0, (DoorHeight + LeafOverlap) / 2f, 0), new Vector3(0.35f, DoorHeight + LeafOverlap, LeafWidth), Palette.LocoTrim);
         Shapes.Box(b, new Vector3(-0.2f, DoorHeight * 0.68f, 0), new Vector3(0.1f, DoorHeight * 0.3f, DoorWidth * 0.6f), Palette.Window);
         Shapes.Box(b, new Vector3(-0.25f, DoorHeight * 0.45f, DoorWidth * 0.32f), new Vector3(0.2f, 0.9f, 0.4f), Palette.Brass);
         return b.ToMesh("DoorLeaf");

@@ -19,7 +19,10 @@ public static class DialPictures
     public const int ArrowWidth = 128, ArrowHeight = 512;
     public static readonly Vector2 ArrowPivot = new(64f, 448f);
     public const float ArrowKnobDistance = 360f;
-    const float KnobRadius = 54f;
+    public const float KnobRadius = 54f;
+
+    /// <summary>Where the stand band's white bar sits: between the band's start (67) and the arrow at rest (86).</summary>
+    public const float StandSymbolAngle = 74.5f;
 
     public static readonly Color FastColour = Color.FromHex("#2EB84B");
     public static readonly Color MediumColour = Color.FromHex("#9BD84E");
@@ -90,7 +93,8 @@ public static class DialPictures
             float mid = (band.From + band.To) / 2f;
             if (band.Chevrons == 0)
             {
-                var centre = At(mid, 300f);
+                // Clear of the arrow resting at the stand angle (86), shaft and knob.
+                var centre = At(StandSymbolAngle, 255f);
                 Raster.Fill(t, p => Raster.RoundedBox(p, centre, new Vector2(40f, 40f), 10f), Color.White, Box(centre, centre, 48f));
                 Raster.Fill(t, p => Raster.RoundedBox(p, centre, new Vector2(26f, 8f), 4f), StandColour, Box(centre, centre, 30f));
                 continue;
@@ -98,18 +102,17 @@ public static class DialPictures
             for (int k = 0; k < band.Chevrons; k++)
             {
                 float radius = band.Chevrons == 1 ? 300f : 240f + k * 120f / (band.Chevrons - 1);
-                Chevron(t, At(mid, radius), mid, 26f);
+                Chevron(t, At(mid, radius), 26f);
             }
         }
         return t;
     }
 
-    /// <summary>A white chevron pointing toward the fast end (up the dial, clockwise), centred at <paramref name="c"/>.</summary>
-    static void Chevron(Texture t, Vector2 c, float angle, float size)
+    /// <summary>A white chevron centred at <paramref name="c"/>, pointing up and right: from the stand end toward the fast end.
+    /// Every chevron on the dial points the same way, so more of them reads as faster, not as another direction.</summary>
+    static void Chevron(Texture t, Vector2 c, float size)
     {
-        // Along the dial toward smaller angles (faster): the tangent direction.
-        float a = angle * MathX.Deg2Rad;
-        var toward = new Vector2(MathF.Cos(a), -MathF.Sin(a));
+        var toward = Vector2.Normalize(new Vector2(1f, -1f));
         var across = new Vector2(-toward.Y, toward.X);
         var tip = c + toward * size * 0.6f;
         var wing1 = c - toward * size * 0.5f + across * size * 0.8f;

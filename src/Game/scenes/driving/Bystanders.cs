@@ -21,8 +21,8 @@ public static class Bystanders
     [
         new(4, new Vector3(1004f, 7.0815f, 1409f), 120f, 1),
         new(10, new Vector3(1086f, 7.0815f, 1410f), 220f, 1),
-        new(1, new Vector3(1822f, 7.0815f, 1411f), 200f, 2),
-        new(8, new Vector3(1788f, 7.0815f, 1413f), 170f, 2),
+        new(1, new Vector3(1817f, 7.0815f, 1402f), 200f, 2),
+        new(8, new Vector3(1789f, 7.0815f, 1403f), 170f, 2),
         new(2, new Vector3(2049f, 7.272873f, 582f), 300f, 3),
         new(6, new Vector3(1975f, 7.272873f, 563f), 20f, 3),
         new(3, new Vector3(1034f, 7.272873f, 575f), 330f, 4),

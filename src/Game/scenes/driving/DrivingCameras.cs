@@ -37,11 +37,9 @@ static class DrivingCameras
             m.target = train.CameraTarget;
             m.Train = train.Train.Transform;
             m.distance = OrbitDistance;
-            m.xSpeed = 150f;
-            m.ySpeed = 80f;
-            m.yMinLimit = 6f;
-            m.yMaxLimit = 70f;
         });
+        // The orbit may pitch 20 degrees below the train: the hills would swallow the camera there.
+        cam1.AddComponent<AboveGround>(g => g.target = train.CameraTarget);
         cam1.AddComponent<PinchZoom>(z =>
         {
             z.min = 22f;
@@ -70,14 +68,14 @@ static class DrivingCameras
         {
             var s = StationLayout.All[i];
             var cam = new GameObject("cam2stop" + s.Number) { Tag = Camera.MainCameraTag };
-            cam.Transform.Position = s.CameraStartPosition;
-            cam.Transform.EulerAngles = s.CameraStartAngles;
+            var (position, angles) = CreateLuggage.StartPoses[i];
+            cam.Transform.Position = position;
+            cam.Transform.EulerAngles = angles;
             var view = View(cam, fieldOfView: 55f, depth: 2f);
-            // The luggage cameras look down from 70 high: every spot on their platforms lies within reach.
+            // The drag's reach is set with the luggage (LuggageSetup.DragReach).
             if (s.Luggage) cam.AddComponent<dragrigidbody>(d =>
             {
                 d.cam2 = view;
-                d.maxDistance = 160f;
                 d.Enabled = false;
             });
             cam.SetActive(false);

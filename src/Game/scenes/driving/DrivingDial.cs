@@ -9,8 +9,9 @@ namespace LittleLoco.Game.Scenes.Driving;
 /// The speed dial, drawn by its own orthographic camera "LeverCamera" in a square in the screen's bottom right
 /// corner, over the 3D view. It sits far below the world (its plane at negative height, which the arrow's
 /// turning rule expects) on a layer only that camera sees. The face "meter500" carries the 2D collider that
-/// the dial drag tests and the 3D one the lever tests; they cover the whole square left of the pivot, so a
-/// finger anywhere there turns the arrow. The arrow "SpeedArrow" snaps into its band when let go.
+/// the dial drag tests and the 3D one the lever tests, and the arrow's knob carries a pair of its own under
+/// the same name: only what is drawn takes a press, so a tap on the grass or on a bystander beside the
+/// dial leaves the pace alone. The arrow "SpeedArrow" snaps into its band when let go.
 /// </summary>
 static class DrivingDial
 {
@@ -45,18 +46,10 @@ static class DrivingDial
             r.Mesh = PictureQuad.Build(DialPictures.FaceSize * k, DialPictures.FaceSize * k, faceCentre);
             r.Material = Drawn.Picture(DialPictures.Face);
         });
-        var area = new Vector2(2f * HalfView - Margin, 2f * HalfView);
-        var areaCentre = new Vector2(-area.X / 2f, HalfView - Margin);
-        face.AddComponent<BoxCollider2D>(c =>
-        {
-            c.Size = area;
-            c.Offset = areaCentre;
-        });
-        face.AddComponent<BoxCollider>(c =>
-        {
-            c.Size = new Vector3(area, 2f);
-            c.Center = new Vector3(areaCentre, 0f);
-        });
+        var disc = QuarterDisc(Radius);
+        face.AddComponent<PolygonCollider2D>(c => c.Points = disc);
+        face.AddComponent<MeshCollider>(c => c.SetMesh(Slab(disc), SlabTriangles(disc.Length)));
+        face.GetComponent<MeshCollider>()!.Convex = true; // a quarter disc is convex
 
         float a = KnobDistance / DialPictures.ArrowKnobDistance;
         var arrow = new GameObject("SpeedArrow", rig.Transform) { Layer = Drawn.DialLayer };
@@ -69,6 +62,50 @@ static class DrivingDial
             r.Material = Drawn.Picture(DialPictures.Arrow);
         });
         arrow.AddComponent<Lever>(l => l.levercam = levercam);
+
+        // The knob reaches past the quarter disc when the arrow points at "fast"; it turns with the arrow.
+        var knob = new GameObject(speed.DialColliderName, arrow.Transform) { Layer = Drawn.DialLayer };
+        knob.Transform.LocalPosition = new Vector3(0f, KnobDistance, 0f);
+        float knobRadius = DialPictures.KnobRadius * a;
+        knob.AddComponent<CircleCollider2D>(c => c.Radius = knobRadius);
+        knob.AddComponent<SphereCollider>(c => c.Radius = knobRadius);
         return (levercam, arrow.Transform);
+    }
+
+    /// <summary>The face's outline round the pivot: the pivot, then the arc from "fast" (up) to "stand" (left).</summary>
+    static Vector2[] QuarterDisc(float radius)
+    {
+        const int Steps = 24;
+        var points = new Vector2[Steps + 2];
+        for (int i = 0; i <= Steps; i++)
+        {
+            float angle = i * (MathF.PI / 2f) / Steps;
+            points[i + 1] = new Vector2(-MathF.Sin(angle), MathF.Cos(angle)) * radius;
+        }
+        return points;
+    }
+
+    /// <summary>The outline as a thin slab, front and back, for the 3D ray of the lever.</summary>
+    static Vector3[] Slab(Vector2[] outline)
+    {
+        var v = new Vector3[outline.Length * 2];
+        for (int i = 0; i < outline.Length; i++)
+        {
+            v[i] = new Vector3(outline[i], -1f);
+            v[outline.Length + i] = new Vector3(outline[i], 1f);
+        }
+        return v;
+    }
+
+    /// <summary>Fans over both faces; a convex collider takes the hull of the vertices, these only keep the mesh whole.</summary>
+    static int[] SlabTriangles(int n)
+    {
+        var t = new List<int>();
+        for (int i = 1; i < n - 1; i++)
+        {
+            t.AddRange([0, i, i + 1]);
+            t.AddRange([n, n + i + 1, n + i]);
+        }
+        return t.ToArray();
     }
 }

@@ -74,7 +74,7 @@ static class DrivingTrain
         door.Transform.LocalPosition = new Vector3(-CarriageMesh.HalfWidth, 0f, along * TrainLayout.DoorOffset) / scale;
         Drawn.Add("Leaf", door.Transform, CarriageMesh.DoorLeaf(scale), painted, new Vector3(-0.3f / scale, 0f, 0f));
         var shut = new Vector3(-0.3f / scale, 0f, 0f);
-        var open = shut + new Vector3(0f, 0f, along * CarriageMesh.DoorWidth / scale);
+        var open = shut + new Vector3(0f, 0f, along * CarriageMesh.LeafWidth / scale); // clear of the whole doorway
         var closed = new AnimationClip("DoorClosed", WrapMode.Once).Position("Leaf", 0f, shut);
         var opening = new AnimationClip("DoorOpen", WrapMode.Once).Position("Leaf", 0f, shut).Position("Leaf", DoorSlideSeconds, open);
         var controller = new AnimatorController("door");
@@ -84,6 +84,7 @@ static class DrivingTrain
         controller.AddTransition("closed", DoorState).IfTrue(DoorState);
         controller.AddTransition(DoorState, "closed").IfFalse(DoorState);
         door.AddComponent<Animator>(a => a.Controller = controller);
+        door.AddComponent<AudioSource>(s => s.Clip = GameSounds.DoorSwish()); // swishes as it opens
     }
 
     static GameObject Wagon(Transform train, Material painted)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using LittleLoco.Engine;
 using LittleLoco.Game.Media.Meshes;
+using LittleLoco.Game.Passengers;
 
 namespace LittleLoco.Game.Scenes.Driving;
 
@@ -131,11 +132,13 @@ static class DrivingWorld
 
     static bool FreeOfStations(Vector2 at, float margin)
     {
-        foreach (var s in StationLayout.All)
+        for (int i = 0; i < StationLayout.All.Length; i++)
         {
+            var s = StationLayout.All[i];
             var p = new Vector2(s.PlatformCentre.X, s.PlatformCentre.Z);
             if (MathF.Abs(at.X - p.X) < s.PlatformSize.X / 2f + margin && MathF.Abs(at.Y - p.Y) < s.PlatformSize.Y / 2f + margin) return false;
-            if (Vector2.Distance(at, new Vector2(s.CameraStartPosition.X, s.CameraStartPosition.Z)) < margin) return false;
+            var camera = CreateLuggage.StartPoses[i].Position;
+            if (Vector2.Distance(at, new Vector2(camera.X, camera.Z)) < margin) return false;
         }
         return true;
     }

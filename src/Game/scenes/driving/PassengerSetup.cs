@@ -18,7 +18,12 @@ public static class PassengerSetup
 
     /// <summary>Balloon size and place in world units: over the carriage, toward its platform side.</summary>
     const float BalloonWidth = 30f;
-    static readonly Vector3 BalloonOffset = new(-9f, 17f, 0f);
+    // Outside the left wall and over the roof (its top 15.8 above the floor), so its tail points down at the roof
+    // rather than into it, and nothing of it shows through the windows.
+    static readonly Vector3 BalloonOffset = new(-12f, 22.5f, 0f);
+
+    /// <summary>The balloon's line: about a tenth of the balloon's width high, broken in two where it is long.</summary>
+    const float LineHeight = 3f, LineWidth = BalloonWidth * 0.86f;
 
     /// <summary>Adds the passengers, the balloon with its line in the device's language and the bystanders to a built
     /// driving scene. <paramref name="stationCameras"/> are the cameras of stations 1 to 4, in order.</summary>
@@ -78,7 +83,8 @@ public static class PassengerSetup
         text.Text = DefaultLine;
         text.Anchor = TextAlign.MiddleCenter;
         text.Color = Color.FromHex("#2B2B45");
-        text.CharacterSize = 1.7f / (TextMesh.DefaultFontSize / 10f) / scale;
+        text.CharacterSize = LineHeight / (TextMesh.DefaultFontSize / 10f) / scale;
+        text.MaxWidth = LineWidth;
         text.Enabled = false;
         return text;
     }

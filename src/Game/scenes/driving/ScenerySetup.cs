@@ -1,5 +1,6 @@
 using System.Numerics;
 using LittleLoco.Engine;
+using LittleLoco.Game.Media;
 using LittleLoco.Game.Driving.Scenery;
 using LittleLoco.Game.Media.Scenery;
 using static LittleLoco.Game.Media.Scenery.SceneryParts;
@@ -94,6 +95,7 @@ public static class ScenerySetup
         box.Center = new Vector3(0f, 30f, 2f);
         box.Size = new Vector3(30f, 60f, 20f);
         mill.AddComponent<Windmill>().cam1 = cam;
+        mill.AddComponent<AudioSource>(s => s.Clip = GameSounds.WindmillCreak());
     }
 
     static void AddTripCar(Transform root, string name, Vector3 home, float yaw, Color paint, Camera? cam)
@@ -108,6 +110,7 @@ public static class ScenerySetup
         CarCollider(car);
         car.AddComponent<Animator>().Controller = CarModel.TripController;
         car.AddComponent<carMoving>().cam1 = cam;
+        car.AddComponent<AudioSource>(s => s.Clip = GameSounds.CarHorn());
         car.AddComponent<KeepOnGround>();
     }
 
@@ -122,6 +125,7 @@ public static class ScenerySetup
         var agent = car.AddComponent<NavigationAgent>();
         agent.Speed = 25f;
         car.AddComponent<KeepOnGround>();
+        car.AddComponent<AudioSource>(s => s.Clip = GameSounds.CarHorn());
         var route = car.AddComponent<CarNavigation>();
         route.cam1 = cam;
         route.Target = new Transform[RingRoad.Length];

@@ -3,18 +3,15 @@ using System.Numerics;
 namespace LittleLoco.Game.Scenes.Driving;
 
 /// <summary>One station: where the train object stands when it stops there, the car that the station serves
-/// and the platform on the train's left.</summary>
+/// and the platform on the train's left. Its camera's viewpoint is <see cref="LittleLoco.Game.Driving.rotcam.Viewpoints"/>, its start pose
+/// <see cref="LittleLoco.Game.Passengers.CreateLuggage.StartPoses"/>.</summary>
 public sealed record Station(
     int Number,
     string Name,
     float StopDistance,
     bool Luggage,
     Vector3 PlatformCentre,
-    Vector2 PlatformSize,
-    Vector3 CameraPosition,
-    Vector3 CameraAngles,
-    Vector3 CameraStartPosition,
-    Vector3 CameraStartAngles)
+    Vector2 PlatformSize)
 {
     /// <summary>Where the slow zone begins, before the stop.</summary>
     public float SlowDistance => StopDistance - StationLayout.SlowZone;
@@ -47,20 +44,12 @@ public static class StationLayout
     public static readonly Station[] All =
     [
         new(1, "Station1", TrackLoop.OnTop(Station1WagonX - TrainLayout.WagonOffset), Luggage: true,
-            new Vector3(Station1WagonX, TrackLoop.TopPlatformY, TopPlatformNear + 10f), new Vector2(96f, 20f),
-            new Vector3(980f, 70f, 1379.831f), new Vector3(47f, 90f, 0f),
-            new Vector3(956f, 80f, 1420f), new Vector3(47f, 230f, 0f)),
+            new Vector3(Station1WagonX, TrackLoop.TopPlatformY, TopPlatformNear + 10f), new Vector2(96f, 20f)),
         new(2, "Station2", TrackLoop.OnTop(Station2CarriageX), Luggage: false,
-            new Vector3(1802f, TrackLoop.TopPlatformY, TopPlatformNear + 10f), new Vector2(100f, 20f),
-            new Vector3(1797.098f, 22f, 1433.691f), new Vector3(5f, 180f, 0f),
-            new Vector3(1797.098f, 22f, 1433.691f), new Vector3(5f, 220f, 0f)),
+            new Vector3(1802f, TrackLoop.TopPlatformY, TopPlatformNear + 10f), new Vector2(100f, 20f)),
         new(3, "Station3", TrackLoop.OnBottom(Station3WagonX + TrainLayout.WagonOffset), Luggage: true,
-            new Vector3(Station3WagonX, TrackLoop.BottomPlatformY, BottomPlatformNear - 14f), new Vector2(90f, 28f),
-            new Vector3(2073f, 70f, 595f), new Vector3(47f, -90f, 0f),
-            new Vector3(2073f, 70f, 545f), new Vector3(47f, 48f, 0f)),
+            new Vector3(Station3WagonX, TrackLoop.BottomPlatformY, BottomPlatformNear - 14f), new Vector2(90f, 28f)),
         new(4, "Station4", TrackLoop.OnBottom(Station4CarriageX), Luggage: false,
-            new Vector3(1016f, TrackLoop.BottomPlatformY, BottomPlatformNear - 20f), new Vector2(64f, 40f),
-            new Vector3(1014f, 18f, 538f), new Vector3(0f, 0f, 0f),
-            new Vector3(1014f, 18f, 538f), new Vector3(0f, 45f, 0f)),
+            new Vector3(1016f, TrackLoop.BottomPlatformY, BottomPlatformNear - 20f), new Vector2(64f, 40f)),
     ];
 }

@@ -16,7 +16,7 @@ public sealed class CarNavigation : Behaviour
 
     protected override void Update()
     {
-        if (!Input.GetMouseButtonDown(0) || tapped) return;
+        if (!PrimaryPointer.Down || tapped) return;
         Log.Info("ent");
         if (!TapRay.Cast(cam1, out var found)) return;
         Log.Info(found.GameObject.Tag);
@@ -28,6 +28,7 @@ public sealed class CarNavigation : Behaviour
             return;
         }
         Log.Info("ent");
+        TapSound.PlayOn(found.GameObject);
         tapped = true;
         i = 0;
         hit = found;

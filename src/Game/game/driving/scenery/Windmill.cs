@@ -19,6 +19,7 @@ public sealed class Windmill : Behaviour
         if (!TapRay.Cast(cam1, out var hit) || !hit.GameObject.CompareTag("Windmill")) return;
         Log.Info(hit.GameObject.Name);
         if (animator is not null && !animator.GetBool(TurnParameter)) animator.SetBool(TurnParameter, true);
+        TapSound.PlayOn(hit.GameObject);
     }
 
     void Stopanim() => animator?.SetBool(TurnParameter, false);

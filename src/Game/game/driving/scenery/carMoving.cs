@@ -17,6 +17,7 @@ public sealed class carMoving : Behaviour
         if (car is null) return;
         car.Speed = DrivePace;
         car.SetBool(DriveParameter, true);
+        TapSound.PlayOn(hit.GameObject);
     }
 
     void reverseanimate() => GetComponent<Animator>()?.SetBool(DriveParameter, false);
