@@ -17,6 +17,7 @@ public static class WindowFlows
         ["title-panels"] = TitlePanels,
         ["driving-dial"] = DrivingWindowFlow.Run,
         ["passengers"] = PassengerWindowFlow.Run,
+        ["all-views"] = ViewsWindowFlow.Run,
     };
 
     public static string ShotBeside(string shot, string name) =>

@@ -21,8 +21,10 @@ static class TitleLogo
 
     static readonly Lazy<Texture> Made = new(Paint);
 
-    static readonly Color Navy = Color.FromHex("#233065");
-    static readonly Color[] Rainbow =
+    public static readonly Color Navy = Color.FromHex("#233065");
+
+    /// <summary>The letters' colours, in order; the written titles of other languages use them too.</summary>
+    public static readonly Color[] Rainbow =
     [
         Color.FromHex("#EF4B3F"), Color.FromHex("#F7931E"), Color.FromHex("#FBC814"), Color.FromHex("#4DB848"),
         Color.FromHex("#2E9BDA"), Color.FromHex("#9157C8"),

@@ -38,13 +38,12 @@ static class TitleCanvas
         logo.GameObject.SetActive(false);
 
         var localLogoRect = Rect(canvas, "LocalLogo", Top, new Vector2(1160, 160), new Vector2(0, -38));
-        var localLogo = Label(localLogoRect, "", 96, ToyTrain.Red);
-        localLogo.OutlineColor = Color.White;
-        localLogo.OutlineWidth = 5f;
+        var localLogo = Label(localLogoRect, "", 96, Color.White);
         localLogo.Wrap = false;
         localLogo.BestFit = true;
         localLogo.MinFontSize = 40;
         localLogo.MaxFontSize = 96;
+        RainbowTitle.Attach(localLogo);
         localLogoRect.GameObject.SetActive(false);
 
         var info = Rect(canvas, "InfoButton", BottomLeft, new Vector2(112, 112), new Vector2(28, 28));

@@ -1,0 +1,74 @@
+using LittleLoco.Engine;
+using LittleLoco.Game.Driving;
+using LittleLoco.Game.Scenes;
+using LittleLoco.Game.Scenes.Driving;
+
+namespace LittleLoco.Window.Tests;
+
+/// <summary>
+/// Every view a child sees, shot for looking at: the title, the outside camera at three places on the loop,
+/// the cab, and each station camera after a real stop there (the first lap runs fast, so passengers and
+/// luggage are out).
+/// </summary>
+public static class ViewsWindowFlow
+{
+    public static void Run(Runtime runtime, Report report, string shot)
+    {
+        var host = report.Host;
+        GameScenes.Register(runtime.Scenes);
+        runtime.Scenes.LoadNow(GameScenes.TitleIndex);
+        for (int i = 0; i < 40; i++) host.Frame();
+        host.Frame(WindowFlows.ShotBeside(shot, "title"));
+
+        runtime.Scenes.LoadNow(GameScenes.DrivingIndex);
+        for (int i = 0; i < 5; i++) host.Frame();
+        var train = runtime.Objects.First(o => o.Name == DrivingTrain.TrainName);
+        var controls = train.GetComponent<speed>()!;
+        var stops = train.GetComponent<StopTrain>()!;
+        var track = train.GetComponent<Animation>()![TrackClip.Name];
+        void Go(float pace)
+        {
+            var fast = SpeedBand.Fast;
+            controls.ChangeSpeed(fast.TrainSpeed, fast.PistonSpeed, fast.WheelSpeed, fast.SmokeSize);
+            track.Speed = pace;
+        }
+        void Seconds(float s)
+        {
+            for (int i = 0; i < s * 30f; i++) host.Frame();
+        }
+
+        // A first lap at eight times the medium pace: the spawns and the luggage calls on the clip run.
+        Go(8f);
+        Seconds(TrackClip.Length / 8f + 1f);
+
+        float[] places = [0.18f, 0.47f, 0.8f];
+        for (int k = 0; k < places.Length; k++)
+        {
+            track.Speed = 0f;
+            track.Time = TrackClip.Length * places[k];
+            Seconds(0.5f);
+            host.Frame(WindowFlows.ShotBeside(shot, "outside" + (k + 1)));
+        }
+        controls.ViewIdle_Pressed();
+        Seconds(0.5f);
+        host.Frame(WindowFlows.ShotBeside(shot, "cab"));
+        controls.ViewDown_Pressed();
+
+        foreach (var station in StationLayout.All)
+        {
+            track.Time = TrackClip.TimeAt(station.SlowDistance - 60f);
+            Go(SpeedBand.Fast.TrainSpeed);
+            for (int i = 0; i < 600 && !(controls.slowbool && stops.slowpoint == station.Number); i++) host.Frame();
+            controls.StopBtn_Pressed();
+            for (int i = 0; i < 1200 && stops.stoppoint == 0; i++) host.Frame();
+            Seconds(8f);
+            host.Frame(WindowFlows.ShotBeside(shot, "station" + station.Number));
+            report.Value("station" + station.Number + ".stoppoint", stops.stoppoint);
+            Go(SpeedBand.Fast.TrainSpeed);
+        }
+        host.Frame(shot);
+        var renderer = runtime.GetSystem<RenderSystem>();
+        report.Value("draw_calls", renderer.DrawCalls);
+        report.Value("triangles", renderer.Triangles);
+    }
+}
