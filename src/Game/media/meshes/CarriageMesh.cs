@@ -14,7 +14,8 @@ public static class CarriageMesh
 {
     public const float HalfLength = 15f, HalfWidth = 10f, WallTop = 13f, Wall = 0.6f;
     public const float DoorWidth = 4.4f, DoorHeight = 10.2f;
-    const float Sill = 5f, Lintel = 10.6f;
+    // Low sills, so that riders of every size show through the windows.
+    const float Sill = 2.6f, Lintel = 10.6f;
 
     /// <summary>The bogies' axles along the carriage and their wheel radius.</summary>
     public static readonly float[] AxleZ = [-11.6f, -6.4f, 6.4f, 11.6f];
