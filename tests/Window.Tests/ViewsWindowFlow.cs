@@ -41,11 +41,12 @@ public static class ViewsWindowFlow
         Go(8f);
         Seconds(TrackClip.Length / 8f + 1f);
 
-        float[] places = [0.18f, 0.47f, 0.8f];
+        // By the brook's bridge, on the eastern bend, and by the level crossing.
+        float[] places = [TrackLoop.OnTop(Brook.TrackCrossing.X + 40f), TrackLoop.EastStart + 300f, TrackLoop.OnBottom(CountryRoads.CrossingX + 30f)];
         for (int k = 0; k < places.Length; k++)
         {
             track.Speed = 0f;
-            track.Time = TrackClip.Length * places[k];
+            track.Time = TrackClip.TimeAt(places[k]);
             Seconds(0.5f);
             host.Frame(WindowFlows.ShotBeside(shot, "outside" + (k + 1)));
         }

@@ -31,8 +31,27 @@ public static class TerrainMesh
         (new(3000f, 2300f), 400f, 75f),
     ];
 
-    /// <summary>The ground height at a point; <paramref name="carved"/> false leaves out the brook's bed (bridges span it).</summary>
-    public static float HeightAt(float x, float z, bool carved = true)
+    /// <summary>The height of the ground as drawn at a point: on the triangles between the grid's corners, so that
+    /// whatever is laid on the ground (lanes, the brook, houses, cars) sits on what the camera sees.</summary>
+    public static float HeightAt(float x, float z)
+    {
+        float gx = (x - MinX) / Cell, gz = (z - MinZ) / Cell;
+        float i = MathF.Floor(gx), j = MathF.Floor(gz);
+        float u = gx - i, v = gz - j;
+        float x0 = MinX + i * Cell, z0 = MinZ + j * Cell;
+        float a = Shape(x0, z0), upRight = Shape(x0 + Cell, z0 + Cell);
+        // The cell's two triangles meet along its diagonal from (x0, z0) to the far corner.
+        if (v >= u)
+        {
+            float up = Shape(x0, z0 + Cell);
+            return a + u * (upRight - up) + v * (up - a);
+        }
+        float right = Shape(x0 + Cell, z0);
+        return a + u * (right - a) + v * (upRight - right);
+    }
+
+    /// <summary>The ground's smooth shape, which the grid samples.</summary>
+    static float Shape(float x, float z)
     {
         float d = TrackLoop.DistanceFrom(x, z);
         bool inside = TrackLoop.Encloses(x, z);
@@ -41,8 +60,7 @@ public static class TerrainMesh
         float rise = SmoothStep(70f, 230f, d);
         float h = TrackBed + rise * (hills - TrackBed);
         float pond = PondDepth(x, z);
-        if (pond > 0f) h = MathF.Min(h, TrackBed + 0.5f - 5f * pond);
-        return carved ? h - Brook.Carve(x, z) : h;
+        return pond > 0f ? MathF.Min(h, TrackBed + 0.5f - 5f * pond) : h;
     }
 
     static float Bumps(float x, float z)
@@ -81,22 +99,21 @@ public static class TerrainMesh
 
     static int Corner(MeshBuilder b, float x, float z)
     {
-        float y = HeightAt(x, z);
+        float y = Shape(x, z);
         return b.AddVertex(new Vector3(x, y, z), Normal(x, z), Vector2.Zero, ColourAt(x, z, y));
     }
 
     static Vector3 Normal(float x, float z)
     {
         const float e = 4f;
-        float dx = HeightAt(x + e, z) - HeightAt(x - e, z);
-        float dz = HeightAt(x, z + e) - HeightAt(x, z - e);
+        float dx = Shape(x + e, z) - Shape(x - e, z);
+        float dz = Shape(x, z + e) - Shape(x, z - e);
         return Vector3.Normalize(new Vector3(-dx, 2f * e, -dz));
     }
 
     static Color ColourAt(float x, float z, float y)
     {
         if (PondDepth(x, z) > 0.05f) return Palette.Sand;
-        if (Brook.Carve(x, z) > 1.2f) return Palette.Sand;
         float speckle = 0.5f + 0.5f * MathF.Sin(x * 0.061f + MathF.Cos(z * 0.047f) * 3f) * MathF.Cos(z * 0.053f);
         var grass = Color.Lerp(Palette.GrassDark, Palette.GrassLight, speckle);
         return Color.Lerp(grass, Palette.HillTop, SmoothStep(40f, 140f, y));

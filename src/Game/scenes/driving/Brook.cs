@@ -8,8 +8,7 @@ namespace LittleLoco.Game.Scenes.Driving;
 
 /// <summary>
 /// The brook: it springs from a pool on the northern hill, winds down across the meadows, passes under the
-/// top straight through a little stone bridge, under the lane inside the loop, and runs into the pond. The
-/// ground is carved into a shallow bed along it, so the water lies in its banks.
+/// top straight through a little stone bridge, under the lane inside the loop, and runs into the pond.
 /// </summary>
 public static class Brook
 {
@@ -21,7 +20,7 @@ public static class Brook
     ];
 
     public const float HalfWidth = 7f;
-    const float BedDepth = 2.6f, BankWidth = 15f;
+    const float Lift = 0.55f;
 
     /// <summary>The course, smoothed, every few units.</summary>
     public static readonly Vector2[] Course = Smooth(Bends, 8f);
@@ -56,7 +55,7 @@ public static class Brook
         var at = new Vector2(x, z);
         float best = float.MaxValue;
         // A cheap box test first: the course lies within its bounds.
-        if (x < 1300f - BankWidth || x > 1680f + BankWidth || z < 1000f || z > 2180f) return best;
+        if (x < 1280f || x > 1700f || z < 1000f || z > 2180f) return best;
         for (int i = 0; i + 1 < Course.Length; i++)
         {
             Vector2 a = Course[i], d = Course[i + 1] - a;
@@ -64,15 +63,6 @@ public static class Brook
             best = MathF.Min(best, Vector2.DistanceSquared(at, a + d * t));
         }
         return MathF.Sqrt(best);
-    }
-
-    /// <summary>How deep the ground is carved at a point: the full bed under the water, easing out over the banks.</summary>
-    public static float Carve(float x, float z)
-    {
-        float d = DistanceFrom(x, z);
-        if (d >= BankWidth) return 0f;
-        float t = MathX.Clamp01((BankWidth - d) / (BankWidth - HalfWidth + 1f));
-        return BedDepth * t * t * (3f - 2f * t);
     }
 
     static float CrossingX(float z)
@@ -99,10 +89,10 @@ public static class Brook
             var c = Course[i];
             var dir = Vector2.Normalize(Course[Math.Min(i + 1, Course.Length - 1)] - Course[Math.Max(i - 1, 0)]);
             var right = new Vector2(dir.Y, -dir.X) * HalfWidth;
-            float y = TerrainMesh.HeightAt(c.X, c.Y) + 0.9f;
             if (i > 0) v += Vector2.Distance(c, Course[i - 1]) / (2f * HalfWidth);
-            int left = b.AddVertex(new Vector3(c.X - right.X, y, c.Y - right.Y), Vector3.UnitY, new Vector2(0f, v), Color.White);
-            b.AddVertex(new Vector3(c.X + right.X, y, c.Y + right.Y), Vector3.UnitY, new Vector2(1f, v), Color.White);
+            Vector2 l = c - right, r = c + right;
+            int left = b.AddVertex(new Vector3(l.X, TerrainMesh.HeightAt(l.X, l.Y) + Lift, l.Y), Vector3.UnitY, new Vector2(0f, v), Color.White);
+            b.AddVertex(new Vector3(r.X, TerrainMesh.HeightAt(r.X, r.Y) + Lift, r.Y), Vector3.UnitY, new Vector2(1f, v), Color.White);
             if (previous >= 0)
             {
                 b.AddTriangle(previous, left, left + 1);
@@ -134,7 +124,7 @@ public static class Brook
         var coping = Color.FromHex("#F2E8D2");
         var arch = Color.FromHex("#4A5A6A");
         var b = tiles.At(at.X, at.Y);
-        float bed = TerrainMesh.TrackBed - BedDepth;
+        float bed = TerrainMesh.TrackBed - 1.5f;
         foreach (float side in new[] { -1f, 1f })
         {
             float z = at.Y + side * 10.5f;

@@ -57,11 +57,10 @@ public static class CountryRoads
         return Vector2.Distance(p, a + d * t);
     }
 
-    /// <summary>A lane's surface height: on the ground (over the brook's bed, level with its banks), rising to
-    /// the level crossing's deck near the track.</summary>
+    /// <summary>A lane's surface height: on the ground, rising to the level crossing's deck near the track.</summary>
     public static float SurfaceAt(float x, float z)
     {
-        float ground = TerrainMesh.HeightAt(x, z, carved: false) + Lift;
+        float ground = TerrainMesh.HeightAt(x, z) + Lift;
         float d = TrackLoop.DistanceFrom(x, z);
         return MathF.Max(ground, DeckTop - MathF.Max(0f, d - 12f) * 0.07f);
     }
