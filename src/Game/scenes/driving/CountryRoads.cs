@@ -34,7 +34,7 @@ public static class CountryRoads
         // Across the bottom straight at the level crossing, down to the road south.
         [new(CrossingX, 712f), new(CrossingX, 430f)],
         // South of the loop: from the farm in the south-west to the third station's village street.
-        [new(405f, 318f), new(640f, 430f), new(2000f, 430f), new(2000f, 535f)],
+        [new(400f, 312f), new(640f, 430f), new(2000f, 430f), new(2000f, 535f)],
         [new(1915f, 535f), new(2115f, 535f)],
         // The first station's village street, up to the farm by the northern field; a lane to the third windmill.
         [new(948f, 1432f), new(1190f, 1432f), new(1190f, 1660f)],
@@ -179,10 +179,10 @@ public static class CountryRoads
             float inner = halfGauge + railGap, outer = 12.5f;
             Shapes.Box(b, new Vector3(CrossingX, DeckTop - 0.5f, z0 + side * (inner + outer) / 2f), new Vector3(Width, 1f, outer - inner), board);
             var post = new Vector3(CrossingX + side * (Width * 0.5f + 3f), TerrainMesh.TrackBed, z0 + side * 16f);
-            Shapes.Box(b, post + new Vector3(0f, 6f, 0f), new Vector3(0.8f, 12f, 0.8f), Palette.White);
+            Shapes.Box(b, post + new Vector3(0f, 6f, 0f), new Vector3(1.2f, 12f, 1.2f), Palette.White);
             var sign = post + new Vector3(0f, 11f, -side * 0.5f);
             foreach (float turn in new[] { 35f, -35f })
-                Shapes.Box(b, Matrix4x4.CreateRotationZ(turn * MathX.Deg2Rad) * Matrix4x4.CreateTranslation(sign), new Vector3(7f, 1.1f, 0.3f), Palette.RoofRed);
+                Shapes.Box(b, Matrix4x4.CreateRotationZ(turn * MathX.Deg2Rad) * Matrix4x4.CreateTranslation(sign), new Vector3(9f, 1.8f, 0.4f), Palette.RoofRed);
         }
     }
 }
