@@ -1,5 +1,6 @@
 using LittleLoco.Engine;
 using LittleLoco.Game.Driving;
+using LittleLoco.Game.Passengers;
 using LittleLoco.Game.Scenes;
 using LittleLoco.Game.Scenes.Driving;
 
@@ -12,6 +13,27 @@ namespace LittleLoco.Window.Tests;
 /// </summary>
 public static class ViewsWindowFlow
 {
+    /// <summary>Taps the two waiting passengers one after the other and shoots them riding, seen through the windows.</summary>
+    static void Board(Runtime runtime, LittleLoco.Engine.Backends.Raylib.RaylibHost host, string shot)
+    {
+        var pointer = new ScriptedInput();
+        runtime.InputSource = pointer;
+        foreach (int place in new[] { 1, 2 })
+        {
+            var rider = GameObject.FindWithTag("Passenger" + place);
+            var route = rider?.GetComponent<PassengerRoute>();
+            if (rider is null || route is null) continue;
+            var box = rider.GetComponent<BoxCollider>()!;
+            var p = Camera.Main!.WorldToScreenPoint(rider.Transform.TransformPoint(box.Center));
+            pointer.Press(new System.Numerics.Vector2(p.X, p.Y));
+            host.Frame();
+            pointer.Release();
+            for (int i = 0; i < 1500 && !route.done; i++) host.Frame();
+        }
+        for (int i = 0; i < 30; i++) host.Frame();
+        host.Frame(WindowFlows.ShotBeside(shot, "riders"));
+    }
+
     public static void Run(Runtime runtime, Report report, string shot)
     {
         var host = report.Host;
@@ -65,6 +87,7 @@ public static class ViewsWindowFlow
             Seconds(8f);
             host.Frame(WindowFlows.ShotBeside(shot, "station" + station.Number));
             report.Value("station" + station.Number + ".stoppoint", stops.stoppoint);
+            if (station.Number == 2) Board(runtime, host, shot);
             Go(SpeedBand.Fast.TrainSpeed);
         }
         host.Frame(shot);

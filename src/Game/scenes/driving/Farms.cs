@@ -15,6 +15,7 @@ public static class Farms
     static readonly Color Wheat = Color.FromHex("#F2CD5C"), WheatDark = Color.FromHex("#D9A93F");
     static readonly Color Cabbage = Color.FromHex("#7BC96F"), Soil = Color.FromHex("#A5774F");
     static readonly Color Tulip = Color.FromHex("#FF6F91"), TulipLeaf = Color.FromHex("#5DB85C");
+    static readonly Color Sunflower = Color.FromHex("#FFC933");
 
     public static readonly Field[] Fields =
     [
@@ -23,6 +24,9 @@ public static class Farms
         new(new(1560f, 250f), new(170f, 80f), 0f, Wheat, WheatDark),
         new(new(2700f, 700f), new(90f, 150f), 30f, Tulip, TulipLeaf),
         new(new(560f, 160f), new(100f, 70f), 10f, Cabbage, Soil),
+        // Flower gardens inside the loop beside the luggage stations, bright under their cameras.
+        new(new(1062f, 1330f), new(48f, 18f), 0f, Tulip, TulipLeaf),
+        new(new(1995f, 652f), new(48f, 18f), 0f, Sunflower, TulipLeaf),
     ];
 
     /// <summary>The farmyards: farmhouse place and yaw; the barn stands beside it.</summary>
