@@ -30,7 +30,6 @@ public static class DrivingFullBench
 
     public static void Run()
     {
-        SpawnPassenger.firstround = true;
         using var h = new GameHarness(GameScenes.Register, AppSettings.ForTests(1280, 720));
         h.Load(GameScenes.DrivingIndex);
         var train = h.Find(DrivingTrain.TrainName);

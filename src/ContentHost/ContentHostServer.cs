@@ -41,6 +41,9 @@ public sealed class ContentHostServer : IAsyncDisposable
     /// <summary>The full path of the folder being served.</summary>
     public string ContentFolder { get; }
 
+    /// <summary>Raised on a server thread with the path of every request, before it is answered (tests watch what was fetched).</summary>
+    public event Action<string>? RequestReceived;
+
     /// <summary>Starts serving <paramref name="folder"/> on 127.0.0.1:<paramref name="port"/> (0: a free port).</summary>
     public static async Task<ContentHostServer> StartAsync(string folder, int port = 0)
     {
@@ -60,6 +63,12 @@ public sealed class ContentHostServer : IAsyncDisposable
         string? origin = null;
         var files = new AddressFillingFileProvider(new PhysicalFileProvider(root), () => Volatile.Read(ref origin));
         var app = builder.Build();
+        ContentHostServer? server = null;
+        app.Use((context, next) =>
+        {
+            server?.RequestReceived?.Invoke(context.Request.Path.Value ?? "");
+            return next(context);
+        });
         app.Use(RefuseAllButReads);
         app.UseStaticFiles(new StaticFileOptions
         {
@@ -77,7 +86,7 @@ public sealed class ContentHostServer : IAsyncDisposable
             throw;
         }
         var bound = app.Services.GetRequiredService<IServer>().Features.GetRequiredFeature<IServerAddressesFeature>().Addresses.First();
-        var server = new ContentHostServer(app, root, new Uri(bound.EndsWith('/') ? bound : bound + "/"));
+        server = new ContentHostServer(app, root, new Uri(bound.EndsWith('/') ? bound : bound + "/"));
         Volatile.Write(ref origin, server.Origin);
         return server;
     }

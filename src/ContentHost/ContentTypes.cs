@@ -14,6 +14,7 @@ static class ContentTypes
         provider.Mappings[".png"] = "image/png";
         provider.Mappings[".jpg"] = "image/jpeg";
         provider.Mappings[".jpeg"] = "image/jpeg";
+        provider.Mappings[".llpack"] = "application/zip"; // the engine's asset archives
         return provider;
     }
 }

@@ -165,7 +165,7 @@ public sealed class RaylibHost : IDisposable
         runtime.Painter = previousPainter ?? new NullPainter();
         runtime.HoldSceneLoads = false;
         if (previousInput is not null) runtime.InputSource = previousInput;
-        renderer?.Release();
+        renderer?.Dispose();
         gpu?.Dispose();
         fonts?.Dispose();
         RL.CloseWindow();

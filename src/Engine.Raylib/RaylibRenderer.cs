@@ -33,6 +33,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer
     readonly Vector4[] frustum = new Vector4[6];
     readonly LogSink log;
     bool warnedDepthClear;
+    bool disposed;
 
     public RaylibRenderer(GpuCache gpu, RaylibPainter painter, FontSet fonts, LogSink log)
     {
@@ -332,8 +333,11 @@ internal sealed unsafe class RaylibRenderer : IRenderer
         return t;
     }
 
-    public void Release()
+    /// <summary>Frees the lit shader and the material's maps; the window must still be open. Once only.</summary>
+    public void Dispose()
     {
+        if (disposed) return;
+        disposed = true;
         lit.Dispose();
         RL.MemFree(material.Maps);
         material = default;

@@ -13,6 +13,7 @@ public sealed class ServingTests(HostFixture host) : IClassFixture<HostFixture>
     [InlineData(SampleContent.VersionFile, "text/plain")]
     [InlineData("/images/icons/little-loco.png", "image/png")]
     [InlineData("/images/interstitials/fennel-farm-ipad.jpg", "image/jpeg")]
+    [InlineData("/archives/meadow-extras.llpack", "application/zip")]
     public async Task Serves_each_kind_of_file_as_stored_with_its_type(string path, string mediaType)
     {
         var expected = SampleContent.Expected(path, host.Server.Origin);

@@ -6,7 +6,7 @@ namespace LittleLoco.Window.Tests;
 /// <summary>
 /// Draws test scenes in a real window (under Xvfb when no display is set) and checks the screenshot:
 /// every thing appears where the cameras' screen-point maths put it, in its own colour. The
-/// screenshots stay in the artifacts folder's window-shots/ for a look.
+/// screenshots stay in window-shots/ (in the artifacts folder, or beside the test assembly) for a look.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public class WindowDrawingTests(DisplayFixture display)

@@ -17,6 +17,7 @@ public static class WindowFlows
         ["title-panels"] = TitlePanels,
         ["driving-dial"] = DrivingWindowFlow.Run,
         ["passengers"] = PassengerWindowFlow.Run,
+        ["more-apps"] = MoreAppsWindowFlow.Run,
         ["all-views"] = ViewsWindowFlow.Run,
     };
 

@@ -34,7 +34,9 @@ public sealed class WindowRun
 
     public static WindowRun Start(DisplayFixture display, string scene)
     {
-        var folder = Path.Combine(Environment.GetEnvironmentVariable("LL_ARTIFACTS") ?? Path.GetTempPath(), "window-shots");
+        // Without an artifacts folder the pictures go beside the test assembly: one folder per working copy, so that
+        // runs from several checkouts on one machine do not delete each other's pictures.
+        var folder = Path.Combine(Environment.GetEnvironmentVariable("LL_ARTIFACTS") ?? AppContext.BaseDirectory, "window-shots");
         Directory.CreateDirectory(folder);
         var shot = Path.Combine(folder, scene + ".png");
         var report = Path.Combine(folder, scene + ".txt");

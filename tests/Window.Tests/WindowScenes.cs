@@ -19,6 +19,7 @@ public static class WindowScenes
         ["views"] = Views,
         ["languages"] = Languages,
         ["presentation"] = PresentationScene.Build,
+        ["archive"] = ArchiveWindowScene.Build,
     };
 
     static Camera MakeCamera(string name, Vector3 position, Action<Camera> setup)

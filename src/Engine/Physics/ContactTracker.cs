@@ -11,20 +11,18 @@ internal sealed class ContactTracker
 {
     readonly record struct Pair(ColliderBinding A, ColliderBinding B);
 
-    Dictionary<long, Pair> current = new(64, PairKey.Comparer);
-    Dictionary<long, Pair> previous = new(64, PairKey.Comparer);
+    readonly StepPairs<Pair> pairs = new(64);
 
     public void Collect(List<PhysicsBody> movingBodies, Dictionary<ulong, ColliderBinding> shapeOwners, PhysicsEvents events)
     {
-        (current, previous) = (previous, current);
-        current.Clear();
+        pairs.NextStep();
         for (int i = 0; i < movingBodies.Count; i++)
         {
             var body = movingBodies[i];
             foreach (var arbiter in body.Jitter.Contacts) Add(body, arbiter, shapeOwners);
         }
-        foreach (var (key, pair) in current)
-            if (!previous.ContainsKey(key)) events.Contact(pair.A, pair.B);
+        foreach (var (key, pair) in pairs.Current)
+            if (!pairs.WasPresent(key)) events.Contact(pair.A, pair.B);
     }
 
     void Add(PhysicsBody body, Arbiter arbiter, Dictionary<ulong, ColliderBinding> shapeOwners)
@@ -32,7 +30,7 @@ internal sealed class ContactTracker
         var otherJitter = arbiter.Body1 == body.Jitter ? arbiter.Body2 : arbiter.Body1;
         if (otherJitter.Tag is not PhysicsBody other) return;
         long key = PairKey.Of(body.Id, other.Id);
-        if (current.ContainsKey(key)) return;
+        if (pairs.Contains(key)) return;
         ref var data = ref arbiter.Handle.Data;
         if ((data.UsageMask & ContactData.MaskContactAll) == 0) return;
         shapeOwners.TryGetValue(data.Key.Key1, out var first);
@@ -40,6 +38,6 @@ internal sealed class ContactTracker
         var mine = first?.Body == body ? first : second?.Body == body ? second : null;
         var theirs = first?.Body == other ? first : second?.Body == other ? second : null;
         if (mine is null || theirs is null) return;
-        current[key] = new Pair(mine, theirs);
+        pairs.Add(key, new Pair(mine, theirs));
     }
 }

@@ -14,24 +14,22 @@ internal sealed class TriggerTracker
 {
     readonly record struct Pair(ColliderBinding Trigger, ColliderBinding Other);
 
-    Dictionary<long, Pair> current = new(32, PairKey.Comparer);
-    Dictionary<long, Pair> previous = new(32, PairKey.Comparer);
+    readonly StepPairs<Pair> pairs = new(32);
     readonly List<IDynamicTreeProxy> candidates = new(32);
 
     public void Collect(List<ColliderBinding> triggers, DynamicTree tree, PhysicsEvents events)
     {
-        (current, previous) = (previous, current);
-        current.Clear();
+        pairs.NextStep();
         for (int i = 0; i < triggers.Count; i++)
         {
             var trigger = triggers[i];
             if (trigger.Body is null) continue;
             for (int s = 0; s < trigger.Shapes.Count; s++) CollectShape(trigger, trigger.Shapes[s], tree);
         }
-        foreach (var (key, pair) in current)
-            if (!previous.ContainsKey(key)) events.TriggerEnter(pair.Trigger, pair.Other);
-        foreach (var (key, pair) in previous)
-            if (!current.ContainsKey(key) && !pair.Trigger.Removed && !pair.Other.Removed) events.TriggerExit(pair.Trigger, pair.Other);
+        foreach (var (key, pair) in pairs.Current)
+            if (!pairs.WasPresent(key)) events.TriggerEnter(pair.Trigger, pair.Other);
+        foreach (var (key, pair) in pairs.Previous)
+            if (!pairs.Contains(key) && !pair.Trigger.Removed && !pair.Other.Removed) events.TriggerExit(pair.Trigger, pair.Other);
     }
 
     void CollectShape(ColliderBinding trigger, RigidBodyShape shape, DynamicTree tree)
@@ -45,8 +43,8 @@ internal sealed class TriggerTracker
             var other = owned.Owner.binding;
             if (other is null || other == trigger || other.Body == trigger.Body) continue;
             long key = PairKey.Of(trigger.Id, other.Id);
-            if (current.ContainsKey(key) || !Overlap(shape, otherShape)) continue;
-            current[key] = new Pair(trigger, other);
+            if (pairs.Contains(key) || !Overlap(shape, otherShape)) continue;
+            pairs.Add(key, new Pair(trigger, other));
         }
     }
 

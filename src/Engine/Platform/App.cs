@@ -13,12 +13,22 @@ public static class App
     public static string Version => S.Version;
     public static string DeviceId => S.DeviceId;
     public static string OperatingSystem => S.OperatingSystem;
-    public static NetworkReachability InternetReachability => S.Reachability;
+    /// <summary>None when offline (<c>--offline</c>), else what the OS's network interfaces say (<see cref="NetworkStatus"/>).</summary>
+    public static NetworkReachability InternetReachability => NetworkStatus.For(S);
     public static string PersistentDataPath => S.PersistentDataPath;
     public static string BuiltInAssetsPath => S.BuiltInAssetsPath;
 
     /// <summary>Asks for a full reclamation of memory no longer in use.</summary>
     public static void ReclaimMemory() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+
+    /// <summary>
+    /// Opens an external address (a web page or a store page) with the desktop's opener, or only logs it
+    /// under <c>--links log</c>. Only http, https, "market:" and "itms-apps:" links pass; false when refused.
+    /// </summary>
+    public static bool OpenURL(string url) => Links.Open(url);
+
+    /// <summary>The run's link opener: what was opened or refused.</summary>
+    public static LinkOpener Links => Runtime.Current.GetSystem<LinkOpener>();
 
     /// <summary>Ends the game after this frame.</summary>
     public static void Quit() => Runtime.Current.QuitRequested = true;

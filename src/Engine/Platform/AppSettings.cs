@@ -18,9 +18,19 @@ public sealed class AppSettings
     public int ScreenWidth { get; set; } = 1280;
     public int ScreenHeight { get; set; } = 720;
     public bool Fullscreen { get; set; }
-    public NetworkReachability Reachability { get; set; } = NetworkReachability.ReachableViaLocalAreaNetwork;
+    /// <summary>The reachability scripts are told; null asks the OS's network interfaces (see <see cref="NetworkStatus"/>).</summary>
+    public NetworkReachability? Reachability { get; set; }
+
+    /// <summary>Run as if there were no network: reachability says none and http(s) downloads fail at once.</summary>
+    public bool Offline { get; set; }
+
+    /// <summary>Caps that end every download (<see cref="Download"/>).</summary>
+    public DownloadLimits DownloadLimits { get; set; } = new();
+
+    /// <summary>Open links with the desktop's opener, or only log and record them (tests, automated runs).</summary>
+    public LinkMode Links { get; set; } = LinkMode.Open;
     public string PersistentDataPath { get; set; } = DefaultDataPath("App");
-    public string BuiltInAssetsPath { get; set; } = Path.Combine(AppContext.BaseDirectory, "assets");
+    public string BuiltInAssetsPath { get; set; } = DefaultAssetsPath();
     public int? RandomSeed { get; set; }
 
     /// <summary>"embedded" (the default), "none", or the address of a content host.</summary>
@@ -54,6 +64,22 @@ public sealed class AppSettings
 
     public bool EchoLogToConsole { get; set; } = true;
 
+    /// <summary>
+    /// The "assets" folder beside the executable; when there is none (tests and tools run from their build
+    /// folders), the repository's assets/ above the running binary.
+    /// </summary>
+    public static string DefaultAssetsPath()
+    {
+        var beside = Path.Combine(AppContext.BaseDirectory, "assets");
+        if (Directory.Exists(beside)) return beside;
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory).Parent; dir is not null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "assets");
+            if (Directory.Exists(Path.Combine(candidate, "fonts"))) return candidate;
+        }
+        return beside;
+    }
+
     /// <summary>The app's folder <paramref name="appFolderName"/> inside the user's data folder.</summary>
     public static string DefaultDataPath(string appFolderName)
     {
@@ -74,6 +100,8 @@ public sealed class AppSettings
             ContentHost = "none",
             EchoLogToConsole = false,
             DeviceId = "test-device",
+            Links = LinkMode.Log,
+            Reachability = NetworkReachability.ReachableViaLocalAreaNetwork,
         };
     }
 }

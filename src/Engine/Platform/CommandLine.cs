@@ -24,6 +24,7 @@ public static class CommandLine
           --log PATH            also write the log to this file
           --seed N              seed the random source (repeatable runs)
           --offline             report no network
+          --links open|log      open links with the desktop's opener, or only log them (default: open)
           --development         report a development build
           --report-first-frame  print a line once the first frame is drawn, then quit (start-up timing)
           --help                show this text
@@ -87,7 +88,15 @@ public static class CommandLine
                         if (!int.TryParse(Next(), CultureInfo.InvariantCulture, out int seed)) throw new FormatException("--seed takes a whole number.");
                         settings.RandomSeed = seed;
                         break;
-                    case "--offline": settings.Reachability = NetworkReachability.NotReachable; break;
+                    case "--offline": settings.Offline = true; break;
+                    case "--links":
+                        settings.Links = Next().ToLowerInvariant() switch
+                        {
+                            "open" => LinkMode.Open,
+                            "log" => LinkMode.Log,
+                            var m => throw new FormatException($"--links takes open or log, not '{m}'."),
+                        };
+                        break;
                     case "--development": settings.IsDevelopmentBuild = true; break;
                     case "--report-first-frame": settings.ReportFirstFrame = true; break;
                     default: throw new FormatException($"Unknown option '{a}'.");

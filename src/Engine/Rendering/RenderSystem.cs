@@ -58,7 +58,7 @@ public sealed class RenderSystem : EngineSystem
         Renderer.Render(this);
     }
 
-    protected internal override void Shutdown() => Renderer?.Release();
+    protected internal override void Shutdown() => Renderer?.Dispose();
 
     internal static RenderSystem Current => Runtime.Current.GetSystem<RenderSystem>();
 
@@ -70,10 +70,8 @@ public sealed class RenderSystem : EngineSystem
     internal static void Leave<T>(List<T> list, T item) where T : class => list.Remove(item);
 }
 
-/// <summary>What the window backend provides to draw a frame.</summary>
-internal interface IRenderer
+/// <summary>What the window backend provides to draw a frame. Disposing it frees its GPU objects (while the window is open).</summary>
+internal interface IRenderer : IDisposable
 {
     void Render(RenderSystem scene);
-
-    void Release();
 }

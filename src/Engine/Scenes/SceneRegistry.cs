@@ -29,6 +29,9 @@ public sealed class SceneRegistry
         scenes.Add((index, name, build));
     }
 
+    /// <summary>Removes the named scene from the build (the loaded scene stays until the next load).</summary>
+    public bool Unregister(string name) => scenes.RemoveAll(s => s.Name == name) > 0;
+
     public bool Contains(string name) => scenes.Exists(s => s.Name == name);
 
     public bool Contains(int index) => scenes.Exists(s => s.Index == index);

@@ -75,6 +75,23 @@ public sealed class GameHarness : IDisposable
         return condition();
     }
 
+    /// <summary>
+    /// Steps frames until the condition holds, giving background work (downloads) real time between
+    /// frames; false if it did not within <paramref name="maxRealSeconds"/> of wall-clock time.
+    /// </summary>
+    public bool StepUntilReal(Func<bool> condition, double maxRealSeconds = 10)
+    {
+        Runtime.MakeCurrent();
+        var deadline = System.Diagnostics.Stopwatch.GetTimestamp() + (long)(maxRealSeconds * System.Diagnostics.Stopwatch.Frequency);
+        while (!condition())
+        {
+            if (System.Diagnostics.Stopwatch.GetTimestamp() > deadline) return false;
+            Thread.Sleep(1);
+            Backend.Step();
+        }
+        return true;
+    }
+
     /// <summary>Presses the pointer at a screen point and runs one frame (the frame it goes down in).</summary>
     public GameHarness Press(Vector2 screenPoint)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using LittleLoco.Engine;
+using LittleLoco.Game.Media.Meshes;
 
 namespace LittleLoco.Game.Media;
 
@@ -12,15 +13,9 @@ static class ButtonArt
     /// <summary>The title's panels and their answer buttons.</summary>
     public const int PanelWidth = 780, PanelHeight = 480, PillWidth = 220, PillHeight = 96;
 
-    public static readonly Color Navy = Color.FromHex("#233065");
-    public static readonly Color Green = Color.FromHex("#4DB848");
-    public static readonly Color Blue = Color.FromHex("#2E9BDA");
-    public static readonly Color Orange = Color.FromHex("#F7931E");
-    public static readonly Color Cream = Color.FromHex("#FFFBEA");
-
     // Painted once each, on first use or ahead on other threads (TitleMedia.MakeAhead).
-    static readonly Lazy<Texture> PlayArt = new(() => Round(256, Green, PlaySymbol));
-    static readonly Lazy<Texture> InfoArt = new(() => Round(160, Blue, InfoSymbol));
+    static readonly MadeOnce<Texture> PlayArt = new(() => Round(256, Palette.Green, PlaySymbol));
+    static readonly MadeOnce<Texture> InfoArt = new(() => Round(160, Palette.Blue, InfoSymbol));
     static readonly MadeOnce<(int Width, int Height, Color Color), Texture> Pills = new(k => PaintPill(k.Width, k.Height, k.Color));
     static readonly MadeOnce<(int Width, int Height), Texture> Panels = new(k => PaintPanel(k.Width, k.Height));
 
@@ -52,8 +47,8 @@ static class ButtonArt
         var c = new Vector2(width / 2f, height / 2f - 3f);
         var half = new Vector2(width / 2f - 8f, height / 2f - 10f);
         float radius = half.Y;
-        Raster.Fill(t, p => Raster.RoundedBox(p, c + new Vector2(0, 6), half, radius), Navy.WithAlpha(0.3f), null, 5f);
-        Raster.Fill(t, p => Raster.RoundedBox(p, c, half, radius), Navy);
+        Raster.Fill(t, p => Raster.RoundedBox(p, c + new Vector2(0, 6), half, radius), Palette.Navy.WithAlpha(0.3f), null, 5f);
+        Raster.Fill(t, p => Raster.RoundedBox(p, c, half, radius), Palette.Navy);
         Raster.Fill(t, p => Raster.RoundedBox(p, c, half - new Vector2(4), radius - 4), Color.White);
         Raster.Fill(t, p => Raster.RoundedBox(p, c, half - new Vector2(9), radius - 9), color);
         var shine = new Vector2(half.X - 24, (half.Y - 9) * 0.35f);
@@ -71,10 +66,10 @@ static class ButtonArt
         var c = new Vector2(width / 2f, height / 2f - 4f);
         var half = new Vector2(width / 2f - 10f, height / 2f - 14f);
         const float radius = 36f;
-        Raster.Fill(t, p => Raster.RoundedBox(p, c + new Vector2(0, 8), half, radius), Navy.WithAlpha(0.3f), null, 8f);
-        Raster.Fill(t, p => Raster.RoundedBox(p, c, half, radius), Navy);
-        Raster.Fill(t, p => Raster.RoundedBox(p, c, half - new Vector2(5), radius - 5), Cream);
-        Raster.Fill(t, p => MathF.Abs(Raster.RoundedBox(p, c, half - new Vector2(16), radius - 16)) - 2.5f, Orange.WithAlpha(0.8f));
+        Raster.Fill(t, p => Raster.RoundedBox(p, c + new Vector2(0, 8), half, radius), Palette.Navy.WithAlpha(0.3f), null, 8f);
+        Raster.Fill(t, p => Raster.RoundedBox(p, c, half, radius), Palette.Navy);
+        Raster.Fill(t, p => Raster.RoundedBox(p, c, half - new Vector2(5), radius - 5), Palette.Cream);
+        Raster.Fill(t, p => MathF.Abs(Raster.RoundedBox(p, c, half - new Vector2(16), radius - 16)) - 2.5f, Palette.Orange.WithAlpha(0.8f));
         t.Name = "Panel";
         return t;
     }
@@ -85,8 +80,8 @@ static class ButtonArt
         var t = new Texture(size, size, new byte[size * size * 4]);
         float outer = size / 2f - size * 0.06f;
         var c = new Vector2(size / 2f, size / 2f - size * 0.02f);
-        Raster.Fill(t, p => Raster.Circle(p, c + new Vector2(0, size * 0.03f), outer), Navy.WithAlpha(0.3f), null, size * 0.03f);
-        Raster.Fill(t, p => Raster.Circle(p, c, outer), Navy);
+        Raster.Fill(t, p => Raster.Circle(p, c + new Vector2(0, size * 0.03f), outer), Palette.Navy.WithAlpha(0.3f), null, size * 0.03f);
+        Raster.Fill(t, p => Raster.Circle(p, c, outer), Palette.Navy);
         Raster.Fill(t, p => Raster.Circle(p, c, outer - size * 0.025f), Color.White);
         float r = outer - size * 0.07f;
         Raster.Fill(t, p => Raster.Circle(p, c, r), face);

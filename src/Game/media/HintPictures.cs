@@ -21,9 +21,9 @@ public static class HintPictures
     static readonly Color Navy = Color.FromHex("#233065");
     static readonly Color Gold = Color.FromHex("#FFD23F");
 
-    static readonly Lazy<Texture> HandPicture = new(PaintHand);
-    static readonly Lazy<Texture> KnobPicture = new(PaintKnob);
-    static readonly Lazy<Texture> StarPicture = new(PaintStar);
+    static readonly MadeOnce<Texture> HandPicture = new(PaintHand);
+    static readonly MadeOnce<Texture> KnobPicture = new(PaintKnob);
+    static readonly MadeOnce<Texture> StarPicture = new(PaintStar);
 
     public static Texture Hand => HandPicture.Value;
     public static Texture Knob => KnobPicture.Value;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using LittleLoco.Engine;
+using LittleLoco.Game.Media.Meshes;
 
 namespace LittleLoco.Game.Media;
 
@@ -16,7 +17,7 @@ static class LoadingPicture
     /// <summary>Where the loading line sits, as a fraction of the height from the top.</summary>
     public const float TextBandCentre = 0.6f;
 
-    static readonly Lazy<Texture> Made = new(Paint);
+    static readonly MadeOnce<Texture> Made = new(Paint);
 
     /// <summary>The picture; painted on first use (or ahead, on another thread, by <see cref="TitleMedia.MakeAhead"/>).</summary>
     public static Texture Texture => Made.Value;
@@ -73,8 +74,8 @@ static class LoadingPicture
         var c = new Vector2(Width / 2f, Height * TextBandCentre);
         var half = new Vector2(370, 44);
         var bounds = new Rect(c.X - half.X - 20, c.Y - half.Y - 20, half.X * 2 + 40, half.Y * 2 + 44);
-        Raster.Fill(t, p => Raster.RoundedBox(p, c + new Vector2(0, 6), half, 44), Color.FromHex("#233065").WithAlpha(0.25f), bounds, 6f);
-        Raster.Fill(t, p => Raster.RoundedBox(p, c, half, 44), Color.FromHex("#FFFBEA"), bounds);
+        Raster.Fill(t, p => Raster.RoundedBox(p, c + new Vector2(0, 6), half, 44), Palette.Navy.WithAlpha(0.25f), bounds, 6f);
+        Raster.Fill(t, p => Raster.RoundedBox(p, c, half, 44), Palette.Cream, bounds);
         Raster.Fill(t, p => MathF.Abs(Raster.RoundedBox(p, c, half, 44)) - 3f, Color.FromHex("#F7B733"), bounds);
     }
 
@@ -92,34 +93,34 @@ static class LoadingPicture
     static void Train(Texture t, Vector2 at)
     {
         // Carriages behind, the engine in front (to the right), all standing on the rail at at.Y + 20.
-        Carriage(t, at + new Vector2(-160, -36), Color.FromHex("#2E9BDA"));
-        Carriage(t, at + new Vector2(10, -36), Color.FromHex("#FBC814"));
+        Carriage(t, at + new Vector2(-160, -36), Palette.Blue);
+        Carriage(t, at + new Vector2(10, -36), Palette.Yellow);
         Engine(t, at + new Vector2(230, -8));
     }
 
     static void Carriage(Texture t, Vector2 c, Color body)
     {
         Box(t, c, new Vector2(74, 34), 12, body);
-        Box(t, c + new Vector2(0, -38), new Vector2(80, 7), 6, Color.FromHex("#233065"));
-        for (int i = -1; i <= 1; i++) Box(t, c + new Vector2(i * 46, -6), new Vector2(15, 13), 5, Color.FromHex("#FFFBEA"));
+        Box(t, c + new Vector2(0, -38), new Vector2(80, 7), 6, Palette.Navy);
+        for (int i = -1; i <= 1; i++) Box(t, c + new Vector2(i * 46, -6), new Vector2(15, 13), 5, Palette.Cream);
         Wheel(t, c + new Vector2(-42, 38), 16);
         Wheel(t, c + new Vector2(42, 38), 16);
-        Box(t, c + new Vector2(86, 22), new Vector2(12, 4), 2, Color.FromHex("#233065"));
+        Box(t, c + new Vector2(86, 22), new Vector2(12, 4), 2, Palette.Navy);
     }
 
     static void Engine(Texture t, Vector2 c)
     {
-        var red = Color.FromHex("#EF4B3F");
-        var navy = Color.FromHex("#233065");
+        var red = Palette.Red;
+        var navy = Palette.Navy;
         Puff(t, c + new Vector2(86, -122), 12);
         Puff(t, c + new Vector2(108, -148), 16);
         Puff(t, c + new Vector2(136, -180), 20);
         Box(t, c + new Vector2(70, -72), new Vector2(13, 22), 4, navy);               // chimney
         Box(t, c + new Vector2(70, -96), new Vector2(19, 6), 4, navy);
         Box(t, c + new Vector2(40, -22), new Vector2(72, 30), 26, red);              // boiler
-        Box(t, c + new Vector2(-56, -46), new Vector2(40, 54), 10, Color.FromHex("#C9362C")); // cab
+        Box(t, c + new Vector2(-56, -46), new Vector2(40, 54), 10, Palette.DarkRed); // cab
         Box(t, c + new Vector2(-56, -104), new Vector2(50, 8), 6, navy);              // roof
-        Box(t, c + new Vector2(-56, -56), new Vector2(22, 18), 6, Color.FromHex("#FFFBEA")); // window
+        Box(t, c + new Vector2(-56, -56), new Vector2(22, 18), 6, Palette.Cream); // window
         Raster.Fill(t, p => Raster.Circle(p, c + new Vector2(112, -22), 11), Color.FromHex("#FFD23F"), Around(c + new Vector2(112, -22), 16));
         Box(t, c + new Vector2(20, 10), new Vector2(100, 6), 3, navy);
         Wheel(t, c + new Vector2(-56, 0), 24);
@@ -138,7 +139,7 @@ static class LoadingPicture
 
     static void Wheel(Texture t, Vector2 c, float r)
     {
-        Raster.Fill(t, p => Raster.Circle(p, c, r), Color.FromHex("#233065"), Around(c, r + 3));
+        Raster.Fill(t, p => Raster.Circle(p, c, r), Palette.Navy, Around(c, r + 3));
         Raster.Fill(t, p => Raster.Circle(p, c, r * 0.45f), Color.FromHex("#D9DEE3"), Around(c, r));
     }
 

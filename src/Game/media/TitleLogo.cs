@@ -1,5 +1,6 @@
 using System.Numerics;
 using LittleLoco.Engine;
+using LittleLoco.Game.Media.Meshes;
 
 namespace LittleLoco.Game.Media;
 
@@ -19,16 +20,10 @@ static class TitleLogo
     const float Spacing = 2f * (Stroke + WhiteRim) + 0.02f; // fills never touch; the rims may
     const string Text = "Little Loco";
 
-    static readonly Lazy<Texture> Made = new(Paint);
-
-    public static readonly Color Navy = Color.FromHex("#233065");
+    static readonly MadeOnce<Texture> Made = new(Paint);
 
     /// <summary>The letters' colours, in order; the written titles of other languages use them too.</summary>
-    public static readonly Color[] Rainbow =
-    [
-        Color.FromHex("#EF4B3F"), Color.FromHex("#F7931E"), Color.FromHex("#FBC814"), Color.FromHex("#4DB848"),
-        Color.FromHex("#2E9BDA"), Color.FromHex("#9157C8"),
-    ];
+    public static readonly Color[] Rainbow = [Palette.Red, Palette.Orange, Palette.Yellow, Palette.Green, Palette.Blue, Palette.Purple];
 
     /// <summary>The logo; painted on first use (or ahead, on another thread, by <see cref="TitleMedia.MakeAhead"/>).</summary>
     public static Texture Texture => Made.Value;
@@ -74,8 +69,8 @@ static class TitleLogo
 
         var texture = new Texture(Width, Height, new byte[Width * Height * 4]);
         float stroke = Stroke * Em, white = stroke + WhiteRim * Em, navy = white + NavyRim * Em;
-        Paint(texture, skeleton, navy, (7, 10), _ => Navy.WithAlpha(0.35f), 8f);
-        Paint(texture, skeleton, navy, (0, 0), _ => Navy, 1f);
+        Paint(texture, skeleton, navy, (7, 10), _ => Palette.Navy.WithAlpha(0.35f), 8f);
+        Paint(texture, skeleton, navy, (0, 0), _ => Palette.Navy, 1f);
         Paint(texture, skeleton, white, (0, 0), _ => Color.White, 1f);
         Paint(texture, skeleton, stroke, (0, 0), i => Rainbow[ColourOf(letter[i])], 1f);
         Paint(texture, skeleton, stroke * 0.38f, (-4, -5), _ => Color.White.WithAlpha(0.45f), 1.5f);

@@ -1,3 +1,5 @@
+using LittleLoco.Game.Media.Meshes;
+
 namespace LittleLoco.Game.Media;
 
 /// <summary>The title's pictures and meshes, which can be made ahead on worker threads while the window opens.</summary>
@@ -21,8 +23,8 @@ static class TitleMedia
             () => _ = ButtonArt.Play,
             () => _ = ButtonArt.Info,
             () => _ = ButtonArt.Panel(ButtonArt.PanelWidth, ButtonArt.PanelHeight),
-            () => _ = ButtonArt.Pill(ButtonArt.PillWidth, ButtonArt.PillHeight, ButtonArt.Green),
-            () => _ = ButtonArt.Pill(ButtonArt.PillWidth, ButtonArt.PillHeight, ButtonArt.Blue),
+            () => _ = ButtonArt.Pill(ButtonArt.PillWidth, ButtonArt.PillHeight, Palette.Green),
+            () => _ = ButtonArt.Pill(ButtonArt.PillWidth, ButtonArt.PillHeight, Palette.Blue),
         ];
         foreach (var job in jobs) ThreadPool.UnsafeQueueUserWorkItem(static j => PaintQuietly(j), job, preferLocal: false);
     }

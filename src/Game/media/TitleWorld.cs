@@ -46,7 +46,7 @@ static class TitleWorld
         return h;
     }
 
-    static readonly Lazy<Mesh> GroundMesh = new(MakeGround), TrackMesh = new(MakeTrack), TreesMesh = new(MakeTrees),
+    static readonly MadeOnce<Mesh> GroundMesh = new(MakeGround), TrackMesh = new(MakeTrack), TreesMesh = new(MakeTrees),
         PondMesh = new(MakePond), CloudMesh = new(MakeCloud);
 
     // Made once per run (ahead on a worker thread, or on first use) and shared by every title scene.

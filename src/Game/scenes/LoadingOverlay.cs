@@ -1,6 +1,7 @@
 using LittleLoco.Engine;
 using LittleLoco.Game.Flow;
 using LittleLoco.Game.Media;
+using LittleLoco.Game.Media.Meshes;
 
 namespace LittleLoco.Game.Scenes;
 
@@ -19,7 +20,7 @@ public static class LoadingOverlay
         go.AddComponent<LoadingScreen>(o =>
         {
             o.texture = LoadingPicture.Texture;
-            o.myStyle = new GuiStyle { FontSize = 48f, TextColor = Color.FromHex("#233065"), Alignment = TextAlign.MiddleCenter, Bold = true };
+            o.myStyle = new GuiStyle { FontSize = 48f, TextColor = Palette.Navy, Alignment = TextAlign.MiddleCenter, Bold = true };
         });
         return LoadingScreen.instance!;
     }

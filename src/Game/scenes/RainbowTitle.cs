@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using LittleLoco.Engine;
 using LittleLoco.Game.Media;
+using LittleLoco.Game.Media.Meshes;
 
 namespace LittleLoco.Game.Scenes;
 
@@ -25,12 +26,12 @@ public sealed class RainbowTitle : Behaviour
         title.Color = Color.Clear;
         title.OutlineColor = Color.Clear;
         var shadow = Layer<Text>(title, "TitleShadow", 6f, -8f);
-        shadow.Color = TitleLogo.Navy.WithAlpha(0.35f);
-        shadow.OutlineColor = TitleLogo.Navy.WithAlpha(0.35f);
+        shadow.Color = Palette.Navy.WithAlpha(0.35f);
+        shadow.OutlineColor = Palette.Navy.WithAlpha(0.35f);
         shadow.OutlineWidth = 9f;
         var rim = Layer<Text>(title, "TitleRim", 0f, 0f);
-        rim.Color = TitleLogo.Navy;
-        rim.OutlineColor = TitleLogo.Navy;
+        rim.Color = Palette.Navy;
+        rim.OutlineColor = Palette.Navy;
         rim.OutlineWidth = 9f;
         var letters = Layer<RichText>(title, "TitleLetters", 0f, 0f);
         letters.OutlineColor = Color.White;

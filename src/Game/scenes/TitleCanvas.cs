@@ -3,6 +3,7 @@ using LittleLoco.Engine;
 using LittleLoco.Game.Flow;
 using LittleLoco.Game.Media;
 using static LittleLoco.Game.Scenes.CanvasBuilder;
+using LittleLoco.Game.Media.Meshes;
 
 namespace LittleLoco.Game.Scenes;
 
@@ -16,7 +17,7 @@ static class TitleCanvas
     public static readonly Vector2 Reference = new(1280, 720);
     static readonly Vector2 Top = new(0.5f, 1f);
     static readonly Vector2 BottomLeft = Vector2.Zero;
-    static readonly Color Navy = ButtonArt.Navy;
+    static readonly Color Navy = Palette.Navy;
     static readonly Vector2 Pill = new(ButtonArt.PillWidth, ButtonArt.PillHeight);
 
     public sealed record Parts(GameObject Canvas, GameObject Logo, Text LocalLogo, GameObject Playbtn, GameObject InfoButton,
@@ -66,15 +67,15 @@ static class TitleCanvas
     {
         var panel = Rect(canvas, "InfoPanel", Centre, new Vector2(ButtonArt.PanelWidth, ButtonArt.PanelHeight));
         Picture(panel, ButtonArt.Panel(ButtonArt.PanelWidth, ButtonArt.PanelHeight), keepShape: false);
-        Label(Rect(panel, "InfoTitle", Top, new Vector2(700, 70), new Vector2(0, -36)), "How to play", 44, ButtonArt.Orange);
+        Label(Rect(panel, "InfoTitle", Top, new Vector2(700, 70), new Vector2(0, -36)), "How to play", 44, Palette.Orange);
         Label(Rect(panel, "InfoText", Centre, new Vector2(660, 230), new Vector2(0, 10)),
             "Press play and drive the little train. Drag the arrow on the dial to go slow or fast, " +
             "press stop at a station, then tap the passengers to help them on and off.", 28, Navy);
         var credits = Rect(panel, "CreditsButton", new Vector2(0.5f, 0f), Pill, new Vector2(-130, 30));
-        Picture(credits, ButtonArt.Pill(ButtonArt.PillWidth, ButtonArt.PillHeight, ButtonArt.Blue));
+        Picture(credits, ButtonArt.Pill(ButtonArt.PillWidth, ButtonArt.PillHeight, Palette.Blue));
         Label(Fill(credits, "Label", 10), "Credits", 30, Color.White);
         var ok = Rect(panel, "OkButton", new Vector2(0.5f, 0f), Pill, new Vector2(130, 30));
-        Picture(ok, ButtonArt.Pill(ButtonArt.PillWidth, ButtonArt.PillHeight, ButtonArt.Green));
+        Picture(ok, ButtonArt.Pill(ButtonArt.PillWidth, ButtonArt.PillHeight, Palette.Green));
         Label(Fill(ok, "Label", 10), "OK", 36, Color.White);
         Clickable(ok, () => screen()?.OkButtonClicked(), () => panel.GameObject.SetActive(false));
         panel.GameObject.SetActive(false);
@@ -85,12 +86,12 @@ static class TitleCanvas
     {
         var panel = Rect(canvas, "pannelCredit", Centre, new Vector2(ButtonArt.PanelWidth, ButtonArt.PanelHeight));
         Picture(panel, ButtonArt.Panel(ButtonArt.PanelWidth, ButtonArt.PanelHeight), keepShape: false);
-        Label(Rect(panel, "CreditTitle", Top, new Vector2(700, 70), new Vector2(0, -36)), "Little Loco", 44, ButtonArt.Orange);
+        Label(Rect(panel, "CreditTitle", Top, new Vector2(700, 70), new Vector2(0, -36)), "Little Loco", 44, Palette.Orange);
         Label(Rect(panel, "CreditText", Centre, new Vector2(660, 230), new Vector2(0, 10)),
             "Made with care by the Little Loco team.\nPictures, trains and sounds are made by the game itself.\n" +
             "Fonts: Noto Sans and Noto Sans CJK, SIL Open Font License 1.1.", 26, Navy);
         var close = Rect(panel, "CloseButton", new Vector2(0.5f, 0f), Pill, new Vector2(0, 30));
-        Picture(close, ButtonArt.Pill(ButtonArt.PillWidth, ButtonArt.PillHeight, ButtonArt.Green));
+        Picture(close, ButtonArt.Pill(ButtonArt.PillWidth, ButtonArt.PillHeight, Palette.Green));
         Label(Fill(close, "Label", 10), "OK", 36, Color.White);
         Clickable(close, () => panel.GameObject.SetActive(false));
         return panel.GameObject;

@@ -18,6 +18,7 @@ public static class TitleScene
         TitleDiorama.Build();
         StartScreen? screen = null;
         var ui = TitleCanvas.Build(() => screen);
+        TitlePlugin.Build(ui.Canvas);
         var controller = new GameObject(ControllerName);
         screen = controller.AddComponent<StartScreen>(s =>
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using LittleLoco.Engine;
+using LittleLoco.Game.Media;
 using LittleLoco.Game.Media.Meshes;
 using LittleLoco.Game.Scenes.Driving;
 
@@ -14,6 +15,16 @@ static class TitleTrain
     /// <summary>Driving-scene units to diorama units: the driving gauge of 10 comes close to the diorama's 1.44.</summary>
     public const float Scale = 0.13f;
 
+    // The driving train's meshes, made once per run for every later title.
+    static readonly MadeOnce<Mesh> Locomotive = new(LocomotiveMesh.Body);
+    static readonly MadeOnce<Mesh> Pistons = new(LocomotiveMesh.PistonCylinders);
+    static readonly MadeOnce<Mesh> Driver = new(DriverMesh.Build);
+    static readonly MadeOnce<Mesh> Chassis = new(() => CarriageMesh.Chassis(TrackLoop.FloorAboveRail));
+    static readonly MadeOnce<Mesh> CarriageBody = new(() => CarriageMesh.Body(TrainLayout.CarriageScale, TrainLayout.DoorOffset));
+    static readonly MadeOnce<Mesh> DoorLeaf = new(() => CarriageMesh.DoorLeaf(TrainLayout.CarriageScale));
+    static readonly MadeOnce<Mesh> Wagon = new(WagonMesh.Body);
+    static readonly MadeOnce<float, Mesh> Wheels = new(r => WheelMesh.Axle(r, TrackMesh.HalfGauge, Palette.LocoRed, Palette.Brass));
+
     public static void Build(string name, float radius, float railTop)
     {
         var painted = new Material(Color.White) { Name = "Painted" };
@@ -23,10 +34,10 @@ static class TitleTrain
         var wheels = new List<Transform>();
         var radii = new List<float>();
 
-        var loco = Car(train.Transform, "Engine", LocomotiveMesh.Body(), painted, cars, behind, 0f);
+        var loco = Car(train.Transform, "Engine", Locomotive.Value, painted, cars, behind, 0f);
         foreach (var (z, r) in LocomotiveMesh.Parts.Axles) Axle(loco, z, r, painted, wheels, radii);
-        Part(loco, "Pistons", LocomotiveMesh.PistonCylinders(), painted, LocomotiveMesh.Parts.Pistons);
-        Part(loco, "Driver", DriverMesh.Build(), painted, LocomotiveMesh.Parts.Driver);
+        Part(loco, "Pistons", Pistons.Value, painted, LocomotiveMesh.Parts.Pistons);
+        Part(loco, "Driver", Driver.Value, painted, LocomotiveMesh.Parts.Driver);
         var smoke = new GameObject("Smoke", loco);
         smoke.Transform.LocalPosition = LocomotiveMesh.Parts.ChimneyTop;
         smoke.Transform.LocalRotation = Rotation.Euler(-90f, 0f, 0f);
@@ -42,16 +53,16 @@ static class TitleTrain
             p.MaxParticles = 40;
         });
 
-        var carriage = Car(train.Transform, "Carriage", CarriageMesh.Chassis(TrackLoop.FloorAboveRail), painted, cars, behind, TrainLayout.LocomotiveOffset);
-        var body = Part(carriage, "CarriageBody", CarriageMesh.Body(TrainLayout.CarriageScale, TrainLayout.DoorOffset), painted,
+        var carriage = Car(train.Transform, "Carriage", Chassis.Value, painted, cars, behind, TrainLayout.LocomotiveOffset);
+        var body = Part(carriage, "CarriageBody", CarriageBody.Value, painted,
             new Vector3(0f, TrackLoop.FloorAboveRail, 0f));
         body.LocalScale = new Vector3(TrainLayout.CarriageScale);
         foreach (float along in new[] { 1f, -1f })
-            Part(body, "Door", CarriageMesh.DoorLeaf(TrainLayout.CarriageScale), painted,
+            Part(body, "Door", DoorLeaf.Value, painted,
                 new Vector3(-CarriageMesh.HalfWidth - 0.3f, 0f, along * TrainLayout.DoorOffset) / TrainLayout.CarriageScale);
         foreach (float z in CarriageMesh.AxleZ) Axle(carriage, z, CarriageMesh.WheelRadius, painted, wheels, radii);
 
-        var wagon = Car(train.Transform, "Wagon", WagonMesh.Body(), painted, cars, behind, TrainLayout.LocomotiveOffset - TrainLayout.WagonOffset);
+        var wagon = Car(train.Transform, "Wagon", Wagon.Value, painted, cars, behind, TrainLayout.LocomotiveOffset - TrainLayout.WagonOffset);
         foreach (float z in WagonMesh.AxleZ) Axle(wagon, z, WagonMesh.WheelRadius, painted, wheels, radii);
 
         train.AddComponent<TitleTrainRide>(r =>
@@ -95,7 +106,7 @@ static class TitleTrain
 
     static void Axle(Transform model, float z, float radius, Material material, List<Transform> wheels, List<float> radii)
     {
-        var axle = Part(model, "Wheels", WheelMesh.Axle(radius, TrackMesh.HalfGauge, Palette.LocoRed, Palette.Brass), material, new Vector3(0f, radius, z));
+        var axle = Part(model, "Wheels", Wheels[radius], material, new Vector3(0f, radius, z));
         wheels.Add(axle);
         radii.Add(radius * Scale);
     }

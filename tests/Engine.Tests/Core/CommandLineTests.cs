@@ -48,3 +48,29 @@ public class CommandLineTests
     public void OS_cultures_map_to_the_platform_language_names(string culture, string expected) =>
         Assert.Equal(expected, SystemLanguages.FromCulture(System.Globalization.CultureInfo.GetCultureInfo(culture)));
 }
+
+public class NetworkOptionTests
+{
+    [Fact]
+    public void Links_and_offline_options_fill_the_settings_and_bad_link_modes_are_refused()
+    {
+        var s = new AppSettings();
+        Assert.Equal(LinkMode.Open, s.Links);
+        Assert.True(CommandLine.TryParse(["--links", "log", "--offline"], s, out var error, out _), error);
+        Assert.Equal(LinkMode.Log, s.Links);
+        Assert.True(s.Offline);
+        Assert.Equal(NetworkReachability.NotReachable, NetworkStatus.For(s));
+        Assert.False(CommandLine.TryParse(["--links", "shell"], new AppSettings(), out error, out _));
+        Assert.Contains("--links", error);
+        Assert.Contains("--links open|log", CommandLine.Help("App"));
+    }
+
+    [Fact]
+    public void Reachability_comes_from_the_interfaces_unless_fixed()
+    {
+        var s = new AppSettings { Reachability = NetworkReachability.ReachableViaCarrierDataNetwork };
+        Assert.Equal(NetworkReachability.ReachableViaCarrierDataNetwork, NetworkStatus.For(s));
+        s.Reachability = null;
+        Assert.Equal(NetworkStatus.FromInterfaces(), NetworkStatus.For(s));
+    }
+}

@@ -16,7 +16,6 @@ sealed class StationPlay : IDisposable
 
     public StationPlay(float frameTime = 1f / 60f)
     {
-        SpawnPassenger.firstround = true; // as when the game starts
         D = new DrivingHarness(frameTime);
     }
 

@@ -82,16 +82,29 @@ sealed class Canvas
 
     public void SavePng(string path) => Save(path, (w, data, s) => w.WritePng(data, Width, Height, ColorComponents.RedGreenBlueAlpha, s), 4);
 
+    public byte[] PngBytes()
+    {
+        using var memory = new MemoryStream();
+        new ImageWriter().WritePng(Channels(4), Width, Height, ColorComponents.RedGreenBlueAlpha, memory);
+        return memory.ToArray();
+    }
+
     public void SaveJpg(string path, int quality = 82) => Save(path, (w, data, s) => w.WriteJpg(data, Width, Height, ColorComponents.RedGreenBlue, s, quality), 3);
 
     void Save(string path, Action<ImageWriter, byte[], Stream> write, int channels)
+    {
+        var data = Channels(channels);
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        using var stream = File.Create(path);
+        write(new ImageWriter(), data, stream);
+    }
+
+    byte[] Channels(int channels)
     {
         var data = new byte[Width * Height * channels];
         for (int i = 0; i < pixels.Length; i++)
             for (int c = 0; c < channels; c++)
                 data[i * channels + c] = (byte)MathF.Round(Math.Clamp(pixels[i][c], 0f, 1f) * 255f);
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        using var stream = File.Create(path);
-        write(new ImageWriter(), data, stream);
+        return data;
     }
 }

@@ -14,11 +14,15 @@ public class LoadingScreen : Behaviour
     const float ReferenceWidth = 1024f;
     const float ReferenceHeight = 768f;
 
+    // One overlay and text switch per running game (see RuntimeLocal).
+    static readonly RuntimeLocal<LoadingScreen?> live = new(null);
+    static readonly RuntimeLocal<bool> textShown = new(false);
+
     /// <summary>The one live overlay.</summary>
-    public static LoadingScreen? instance;
+    public static LoadingScreen? instance { get => live.Value; set => live.Value = value; }
 
     /// <summary>Whether the text line is drawn.</summary>
-    public static bool showLoadingText;
+    public static bool showLoadingText { get => textShown.Value; set => textShown.Value = value; }
 
     /// <summary>The full-screen picture, set by the scene.</summary>
     public Texture? texture;

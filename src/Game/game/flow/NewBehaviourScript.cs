@@ -8,14 +8,17 @@ namespace LittleLoco.Game.Flow;
 /// </summary>
 public class NewBehaviourScript : Behaviour
 {
+    // Each running game has its own flags (see RuntimeLocal).
+    static readonly RuntimeLocal<bool> playClicked = new(false), exitAsked = new(false), backDown = new(false);
+
     /// <summary>The title's play button has been pressed.</summary>
-    public static bool isplaybtnclicked;
+    public static bool isplaybtnclicked { get => playClicked.Value; set => playClicked.Value = value; }
 
     /// <summary>The exit question is to be shown on the next frame.</summary>
-    public static bool exitapp;
+    public static bool exitapp { get => exitAsked.Value; set => exitAsked.Value = value; }
 
     /// <summary>The back key was pressed while a house interstitial was showing.</summary>
-    public static bool backpressed;
+    public static bool backpressed { get => backDown.Value; set => backDown.Value = value; }
 
     protected override void Start()
     {

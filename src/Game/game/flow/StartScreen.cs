@@ -14,10 +14,11 @@ public class StartScreen : Behaviour
     public GameObject? exitPanel;
     public GameObject? pannelCredit;
 
-    // Its own flags; nothing else reads them.
-    public static bool isplaybtnclicked;
-    public static bool exitapp;
-    public static bool backpressed;
+    // Its own flags; nothing else reads them. Each running game has its own (see RuntimeLocal).
+    static readonly RuntimeLocal<bool> playClicked = new(false), exitAsked = new(false), backDown = new(false);
+    public static bool isplaybtnclicked { get => playClicked.Value; set => playClicked.Value = value; }
+    public static bool exitapp { get => exitAsked.Value; set => exitAsked.Value = value; }
+    public static bool backpressed { get => backDown.Value; set => backDown.Value = value; }
 
     protected override void Start()
     {

@@ -12,8 +12,11 @@ public sealed class SpawnPassenger : Behaviour
 {
     public GameObject[] Characters = [];
 
-    /// <summary>True: the next spawn fills places 1 and 3. Kept across reloads of the driving scene.</summary>
-    public static bool firstround = true;
+    static readonly RuntimeLocal<bool> oddPlacesNext = new(true);
+
+    /// <summary>True: the next spawn fills places 1 and 3. Kept across reloads of the driving scene, for the
+    /// running game (a new game starts with true; see RuntimeLocal).</summary>
+    public static bool firstround { get => oddPlacesNext.Value; set => oddPlacesNext.Value = value; }
 
     public Vector3 Pass1Pos, Pass2Pos, Pass3Pos, Pass4Pos;
     public Vector3 Pass1Rot, Pass2Rot, Pass3Rot, Pass4Rot;

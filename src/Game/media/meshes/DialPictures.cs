@@ -35,11 +35,11 @@ public static class DialPictures
         (67f, 90f, StandColour, 0),
     ];
 
-    static Texture? face, arrow;
+    static readonly MadeOnce<Texture> face = new(PaintFace), arrow = new(PaintArrow);
 
-    public static Texture Face => face ??= PaintFace();
+    public static Texture Face => face.Value;
 
-    public static Texture Arrow => arrow ??= PaintArrow();
+    public static Texture Arrow => arrow.Value;
 
     /// <summary>The point at <paramref name="radius"/> pixels from the pivot at a dial angle, in texture pixels (y down).</summary>
     static Vector2 At(float degrees, float radius)
@@ -57,7 +57,7 @@ public static class DialPictures
     static Texture PaintFace()
     {
         var t = new Texture(FaceSize, FaceSize, new byte[FaceSize * FaceSize * 4]) { Name = "DialFace", Repeat = false };
-        var navy = ButtonArt.Navy;
+        var navy = Palette.Navy;
         // A soft shadow, a navy rim, a white ring, then the bands.
         Raster.Fill(t, p => Quarter(p, FaceRadius + 10f) , navy.WithAlpha(0.25f), null, 14f);
         Raster.Fill(t, p => Quarter(p, FaceRadius), navy);
@@ -115,7 +115,7 @@ public static class DialPictures
         var wing1 = c - toward * size * 0.5f + across * size * 0.8f;
         var wing2 = c - toward * size * 0.5f - across * size * 0.8f;
         var bounds = Box(c, c, size * 1.6f);
-        Raster.Fill(t, p => MathF.Min(Raster.Segment(p, tip, wing1, 8f), Raster.Segment(p, tip, wing2, 8f)) - 3f, ButtonArt.Navy.WithAlpha(0.35f), bounds);
+        Raster.Fill(t, p => MathF.Min(Raster.Segment(p, tip, wing1, 8f), Raster.Segment(p, tip, wing2, 8f)) - 3f, Palette.Navy.WithAlpha(0.35f), bounds);
         Raster.Fill(t, p => MathF.Min(Raster.Segment(p, tip, wing1, 8f), Raster.Segment(p, tip, wing2, 8f)), Color.White, bounds);
     }
 
@@ -137,7 +137,7 @@ public static class DialPictures
     static Texture PaintArrow()
     {
         var t = new Texture(ArrowWidth, ArrowHeight, new byte[ArrowWidth * ArrowHeight * 4]) { Name = "DialArrow", Repeat = false };
-        var navy = ButtonArt.Navy;
+        var navy = Palette.Navy;
         var knob = ArrowPivot - new Vector2(0, ArrowKnobDistance);
         var yellow = Color.FromHex("#FFD23F");
         Raster.Fill(t, p => Raster.Segment(p, ArrowPivot, knob, 16f) - 6f, navy);

@@ -10,11 +10,12 @@ namespace LittleLoco.Game.Media.Meshes;
 /// </summary>
 public static class DrivingPictures
 {
-    static Texture? stop, whistleIdle, whistleDown, viewInside, viewOutside, home;
-    static readonly Color Navy = ButtonArt.Navy;
+    static readonly Color Navy = Palette.Navy;
     static readonly Color StopRed = Color.FromHex("#E53935");
 
-    public static Texture Stop => stop ??= PaintStop(256);
+    static readonly MadeOnce<Texture> stop = new(() => PaintStop(256));
+
+    public static Texture Stop => stop.Value;
 
     /// <summary>Paints every picture of the driving screen, the dial and the station signs side by side on the
     /// thread pool, so that the scene's first load does not wait for them one after another.</summary>
@@ -22,44 +23,53 @@ public static class DrivingPictures
         () => _ = Stop, () => _ = WhistleIdle, () => _ = WhistleDown, () => _ = ViewInside, () => _ = ViewOutside, () => _ = Home,
         () => _ = DialPictures.Face, () => _ = DialPictures.Arrow, StationPictures.PaintAll);
 
-    public static Texture WhistleIdle => whistleIdle ??= ButtonArt.Round(256, ButtonArt.Blue, (t, c, r) => WhistleSymbol(t, c, r, blowing: false));
+    static readonly MadeOnce<Texture> whistleIdle = new(() => ButtonArt.Round(256, Palette.Blue, (t, c, r) => WhistleSymbol(t, c, r, blowing: false)));
+    static readonly MadeOnce<Texture> whistleDown = new(() => ButtonArt.Round(256, Palette.Orange, (t, c, r) => WhistleSymbol(t, c, r, blowing: true)));
 
-    public static Texture WhistleDown => whistleDown ??= ButtonArt.Round(256, ButtonArt.Orange, (t, c, r) => WhistleSymbol(t, c, r, blowing: true));
+    public static Texture WhistleIdle => whistleIdle.Value;
+
+    public static Texture WhistleDown => whistleDown.Value;
 
     /// <summary>Into the cab: looking out of the cab window at the boiler and chimney.</summary>
-    public static Texture ViewInside => viewInside ??= ButtonArt.Round(256, ButtonArt.Green, (t, c, r) =>
+    public static Texture ViewInside => viewInside.Value;
+
+    static readonly MadeOnce<Texture> viewInside = new(() => ButtonArt.Round(256, Palette.Green, (t, c, r) =>
     {
         var frame = new Vector2(0.62f, 0.5f) * r;
         Raster.Fill(t, p => MathF.Abs(Raster.RoundedBox(p, c, frame, 0.18f * r)) - 0.07f * r, Color.White, Face(c, r));
         Raster.Fill(t, p => Raster.Ellipse(p, c + new Vector2(0, 0.5f * r), new Vector2(0.34f, 0.34f) * r), Color.White, Face(c, r));
         Raster.Fill(t, p => Raster.RoundedBox(p, c + new Vector2(0, 0.02f * r), new Vector2(0.08f, 0.2f) * r, 0.03f * r), Color.White, Face(c, r));
         Raster.Fill(t, p => Raster.RoundedBox(p, c + new Vector2(0, -0.2f * r), new Vector2(0.13f, 0.05f) * r, 0.02f * r), Color.White, Face(c, r));
-    });
+    }));
 
     /// <summary>Back outside: the little engine seen from the side.</summary>
-    public static Texture ViewOutside => viewOutside ??= ButtonArt.Round(256, ButtonArt.Blue, (t, c, r) =>
+    public static Texture ViewOutside => viewOutside.Value;
+
+    static readonly MadeOnce<Texture> viewOutside = new(() => ButtonArt.Round(256, Palette.Blue, (t, c, r) =>
     {
         Raster.Fill(t, p => Raster.RoundedBox(p, c + new Vector2(-0.1f, 0.04f) * r, new Vector2(0.36f, 0.17f) * r, 0.1f * r), Color.White, Face(c, r));
         Raster.Fill(t, p => Raster.RoundedBox(p, c + new Vector2(0.3f, -0.1f) * r, new Vector2(0.2f, 0.3f) * r, 0.05f * r), Color.White, Face(c, r));
         Raster.Fill(t, p => Raster.RoundedBox(p, c + new Vector2(0.3f, -0.42f) * r, new Vector2(0.28f, 0.05f) * r, 0.03f * r), Color.White, Face(c, r));
         Raster.Fill(t, p => Raster.RoundedBox(p, c + new Vector2(-0.32f, -0.22f) * r, new Vector2(0.07f, 0.12f) * r, 0.03f * r), Color.White, Face(c, r));
-        Raster.Fill(t, p => Raster.RoundedBox(p, c + new Vector2(0.3f, -0.12f) * r, new Vector2(0.11f, 0.1f) * r, 0.03f * r), ButtonArt.Blue, Face(c, r));
+        Raster.Fill(t, p => Raster.RoundedBox(p, c + new Vector2(0.3f, -0.12f) * r, new Vector2(0.11f, 0.1f) * r, 0.03f * r), Palette.Blue, Face(c, r));
         foreach (float x in new[] { -0.3f, 0.02f, 0.3f })
         {
             Raster.Fill(t, p => Raster.Circle(p, c + new Vector2(x, 0.33f) * r, 0.15f * r), Navy, Face(c, r));
             Raster.Fill(t, p => Raster.Circle(p, c + new Vector2(x, 0.33f) * r, 0.09f * r), Color.White, Face(c, r));
         }
-    });
+    }));
 
-    public static Texture Home => home ??= ButtonArt.Round(256, ButtonArt.Orange, (t, c, r) =>
+    public static Texture Home => home.Value;
+
+    static readonly MadeOnce<Texture> home = new(() => ButtonArt.Round(256, Palette.Orange, (t, c, r) =>
     {
         var roofL = c + new Vector2(-0.52f, -0.02f) * r;
         var roofR = c + new Vector2(0.52f, -0.02f) * r;
         var roofTop = c + new Vector2(0, -0.52f) * r;
         Raster.Fill(t, p => Raster.Triangle(p, roofL, roofR, roofTop) - 0.05f * r, Color.White, Face(c, r));
         Raster.Fill(t, p => Raster.RoundedBox(p, c + new Vector2(0, 0.25f) * r, new Vector2(0.34f, 0.27f) * r, 0.04f * r), Color.White, Face(c, r));
-        Raster.Fill(t, p => Raster.RoundedBox(p, c + new Vector2(0, 0.33f) * r, new Vector2(0.1f, 0.19f) * r, 0.05f * r), ButtonArt.Orange, Face(c, r));
-    });
+        Raster.Fill(t, p => Raster.RoundedBox(p, c + new Vector2(0, 0.33f) * r, new Vector2(0.1f, 0.19f) * r, 0.05f * r), Palette.Orange, Face(c, r));
+    }));
 
     /// <summary>The square round a button's face: its symbol lies inside.</summary>
     static Rect Face(Vector2 c, float r) => new(c.X - r, c.Y - r, 2f * r, 2f * r);

@@ -2,10 +2,22 @@ using LittleLoco.Engine;
 
 namespace LittleLoco.Game.Media.Meshes;
 
-/// <summary>The toy world's colours: bright, soft and friendly.</summary>
+/// <summary>The game's colours: the house colours of the logo, buttons and pictures, and the toy world's,
+/// bright, soft and friendly. Every colour used in more than one place is read from here.</summary>
 public static class Palette
 {
     static Color C(string hex) => Color.FromHex(hex);
+
+    // The house colours: the logo's rainbow, the navy of every rim and outline, the cream of panels and windows.
+    public static readonly Color Navy = C("#233065");
+    public static readonly Color Cream = C("#FFFBEA");
+    public static readonly Color Red = C("#EF4B3F");
+    public static readonly Color DarkRed = C("#C9362C");
+    public static readonly Color Orange = C("#F7931E");
+    public static readonly Color Yellow = C("#FBC814");
+    public static readonly Color Green = C("#4DB848");
+    public static readonly Color Blue = C("#2E9BDA");
+    public static readonly Color Purple = C("#9157C8");
 
     public static readonly Color Grass = C("#7CCB5B");
     public static readonly Color GrassLight = C("#9BDB6E");

@@ -8,34 +8,29 @@ namespace LittleLoco.Game.Media.Meshes;
 public static class StationPictures
 {
     const int Width = 256, Height = 176;
-    static readonly Color[] Badges = [Color.FromHex("#E2574C"), Color.FromHex("#4E7FD6"), Color.FromHex("#F39C3D"), Color.FromHex("#9C6ADE")];
-    static readonly Dictionary<int, Texture> Made = new();
+    // Each sign's badge has its station's roof colour.
+    static readonly Color[] Badges = [Palette.RoofRed, Palette.RoofBlue, Palette.RoofOrange, Palette.RoofPurple];
+    static readonly MadeOnce<int, Texture> Made = new(Paint);
 
     public static void PaintAll()
     {
-        lock (Made)
-            for (int n = 1; n <= 4; n++) Sign(n);
+        for (int n = 1; n <= 4; n++) Sign(n);
     }
 
-    public static Texture Sign(int station)
-    {
-        lock (Made) return SignUnlocked(station);
-    }
+    public static Texture Sign(int station) => Made[station];
 
-    static Texture SignUnlocked(int station)
+    static Texture Paint(int station)
     {
-        if (Made.TryGetValue(station, out var done)) return done;
         var t = new Texture(Width, Height, new byte[Width * Height * 4]) { Name = "StationSign" + station, Repeat = false };
-        var navy = ButtonArt.Navy;
+        var navy = Palette.Navy;
         var centre = new Vector2(Width / 2f, Height / 2f);
         Raster.Fill(t, p => Raster.RoundedBox(p, centre, new Vector2(Width / 2f - 2f, Height / 2f - 2f), 22f), navy);
-        Raster.Fill(t, p => Raster.RoundedBox(p, centre, new Vector2(Width / 2f - 9f, Height / 2f - 9f), 16f), ButtonArt.Cream);
+        Raster.Fill(t, p => Raster.RoundedBox(p, centre, new Vector2(Width / 2f - 9f, Height / 2f - 9f), 16f), Palette.Cream);
         var badge = new Vector2(74f, Height / 2f);
         Raster.Fill(t, p => Raster.Circle(p, badge, 58f), Badges[(station - 1) % 4], Around(badge, 62f));
         Digit(t, station, badge, 78f);
         if (station % 2 == 1) Suitcase(t, new Vector2(182f, Height / 2f + 6f));
         else Person(t, new Vector2(182f, Height / 2f + 4f));
-        Made[station] = t;
         return t;
     }
 
@@ -72,8 +67,8 @@ public static class StationPictures
     static void Suitcase(Texture t, Vector2 c)
     {
         var brown = Color.FromHex("#B5652B");
-        Raster.Fill(t, p => MathF.Abs(Raster.RoundedBox(p, c + new Vector2(0, -36f), new Vector2(14f, 10f), 6f)) - 4f, ButtonArt.Navy, Around(c, 64f));
-        Raster.Fill(t, p => Raster.RoundedBox(p, c, new Vector2(44f, 30f), 9f) - 3f, ButtonArt.Navy, Around(c, 64f));
+        Raster.Fill(t, p => MathF.Abs(Raster.RoundedBox(p, c + new Vector2(0, -36f), new Vector2(14f, 10f), 6f)) - 4f, Palette.Navy, Around(c, 64f));
+        Raster.Fill(t, p => Raster.RoundedBox(p, c, new Vector2(44f, 30f), 9f) - 3f, Palette.Navy, Around(c, 64f));
         Raster.Fill(t, p => Raster.RoundedBox(p, c, new Vector2(44f, 30f), 9f), brown, Around(c, 64f));
         foreach (float x in new[] { -24f, 24f })
             Raster.Fill(t, p => Raster.RoundedBox(p, c + new Vector2(x, 0), new Vector2(4f, 30f), 2f), Color.FromHex("#F2B134"), Around(c, 64f));
@@ -81,7 +76,7 @@ public static class StationPictures
 
     static void Person(Texture t, Vector2 c)
     {
-        var blue = ButtonArt.Blue;
+        var blue = Palette.Blue;
         Raster.Fill(t, p => Raster.Circle(p, c + new Vector2(0, -40f), 15f), blue, Around(c, 64f));
         Raster.Fill(t, p => Raster.RoundedBox(p, c + new Vector2(0, 6f), new Vector2(17f, 26f), 10f), blue, Around(c, 64f));
         Raster.Fill(t, p => Raster.Segment(p, c + new Vector2(12f, -8f), c + new Vector2(32f, -34f), 6f), blue, Around(c, 64f));

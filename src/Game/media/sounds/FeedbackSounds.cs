@@ -10,9 +10,9 @@ namespace LittleLoco.Game.Media;
 /// </summary>
 public static class FeedbackSounds
 {
-    static readonly Lazy<AudioClip> Twinkle = new(() => Clip("PackedTwinkle", MakeTwinkle()));
-    static readonly Lazy<AudioClip> Boop = new(() => Clip("UnpackedBoop", MakeBoop()));
-    static readonly Lazy<AudioClip> Ding = new(() => Clip("RiderChime", MakeChime()));
+    static readonly MadeOnce<AudioClip> Twinkle = new(() => Clip("PackedTwinkle", MakeTwinkle()));
+    static readonly MadeOnce<AudioClip> Boop = new(() => Clip("UnpackedBoop", MakeBoop()));
+    static readonly MadeOnce<AudioClip> Ding = new(() => Clip("RiderChime", MakeChime()));
 
     public static AudioClip Packed => Twinkle.Value;
     public static AudioClip Unpacked => Boop.Value;

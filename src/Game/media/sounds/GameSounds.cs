@@ -29,7 +29,7 @@ public static class GameSounds
         ("DoorSwish", Media.DoorSwish.Make),
     ];
 
-    static readonly Lazy<AudioClip[]> Clips = new(MakeAll);
+    static readonly MadeOnce<AudioClip[]> Clips = new(MakeAll);
 
     /// <summary>The steam engine's chuffing, to play looped; its pitch follows the train's pace.</summary>
     public static AudioClip EngineLoop() => Get(Sound.EngineLoop);
