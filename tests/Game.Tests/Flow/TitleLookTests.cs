@@ -32,6 +32,26 @@ public class TitleLookTests
         Assert.Equal(Color.White, letters.OutlineColor);
     }
 
+    [Theory]
+    [InlineData("French", "Comment jouer", "Crédits")]
+    [InlineData("Japanese", "あそびかた", "クレジット")]
+    [InlineData("English", "How to play", "Credits")]
+    [InlineData("Italian", "How to play", "Credits")] // no column of its own: English
+    public void The_information_and_credit_panels_speak_the_device_s_language(string language, string title, string credits)
+    {
+        using var h = FlowHarness.Start(language).Load(0);
+        h.Step();
+        // The panels take their words when they first open.
+        h.Tap(h.Any("InfoButton").GetComponent<RectTransform>()!.WorldRect.Center);
+        h.Any("pannelCredit").SetActive(true);
+        h.Step();
+        Assert.Equal(title, h.Any("InfoTitle").GetComponent<Text>()!.Value);
+        Assert.Equal(credits, h.Any("CreditsButton").Transform.Find("Label")!.GameObject.GetComponent<Text>()!.Value);
+        var credit = h.Any("CreditText").GetComponent<Text>()!.Value;
+        Assert.Contains("Noto Sans", credit);
+        Assert.Equal(language is "French" or "Japanese", !credit.StartsWith("Made with care", StringComparison.Ordinal));
+    }
+
     static bool Near(Color a, Color b) => MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B) < 0.02f;
 
     [Fact]
