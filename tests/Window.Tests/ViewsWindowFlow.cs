@@ -13,6 +13,34 @@ namespace LittleLoco.Window.Tests;
 /// </summary>
 public static class ViewsWindowFlow
 {
+    /// <summary>Drags the piece nearest the wagon into it and shoots the sparkles of its packing.</summary>
+    static void Pack(Runtime runtime, LittleLoco.Engine.Backends.Raylib.RaylibHost host, string shot)
+    {
+        var pointer = new ScriptedInput();
+        runtime.InputSource = pointer;
+        var wagon = GameObject.Find(DrivingTrain.WagonName)!.Transform;
+        var piece = GameObject.FindGameObjectsWithTag(luggagetrigger.Unpacked)
+            .OrderBy(p => System.Numerics.Vector3.Distance(p.Transform.Position, wagon.Position)).First();
+        System.Numerics.Vector2 Screen(System.Numerics.Vector3 w)
+        {
+            var p = Camera.Main!.WorldToScreenPoint(w);
+            return new System.Numerics.Vector2(p.X, p.Y);
+        }
+        var from = Screen(piece.Transform.TransformPoint(piece.GetComponent<BoxCollider>()!.Center));
+        var to = Screen(wagon.Position with { Y = dragrigidbody.CarryHeight });
+        pointer.Press(from);
+        host.Frame();
+        for (int i = 1; i <= 20; i++)
+        {
+            pointer.MoveTo(System.Numerics.Vector2.Lerp(from, to, i / 20f));
+            host.Frame();
+        }
+        pointer.Release();
+        for (int i = 0; i < 90 && !piece.CompareTag(luggagetrigger.Packed); i++) host.Frame();
+        for (int i = 0; i < 6; i++) host.Frame();
+        host.Frame(WindowFlows.ShotBeside(shot, "sparkles"));
+    }
+
     /// <summary>Taps the two waiting passengers one after the other and shoots them riding, seen through the windows.</summary>
     static void Board(Runtime runtime, LittleLoco.Engine.Backends.Raylib.RaylibHost host, string shot)
     {
@@ -87,6 +115,7 @@ public static class ViewsWindowFlow
             Seconds(8f);
             host.Frame(WindowFlows.ShotBeside(shot, "station" + station.Number));
             report.Value("station" + station.Number + ".stoppoint", stops.stoppoint);
+            if (station.Number == 1) Pack(runtime, host, shot);
             if (station.Number == 2) Board(runtime, host, shot);
             Go(SpeedBand.Fast.TrainSpeed);
         }

@@ -52,9 +52,9 @@ public static class FeedbackSetup
         {
             p.PlayOnAwake = false;
             p.EmissionRate = 0f;
-            p.StartSize = 3.2f;
-            p.EndSize = 0.8f;
-            p.StartSpeed = 22f;
+            p.StartSize = 6f;
+            p.EndSize = 1.5f;
+            p.StartSpeed = 26f;
             p.StartLifetime = 1.1f;
             p.ConeAngle = 55f;
             p.Gravity = new Vector3(0f, -30f, 0f);
