@@ -81,6 +81,21 @@ public class StandHintsTests
     }
 
     [Fact]
+    public void The_hint_covers_nothing_a_drag_on_the_nudging_dial_sets_off_and_ends_it()
+    {
+        using var p = new StationPlay();
+        p.StopAt(3);
+        var hints = Hints(p);
+        StepUntilIdle(p, hints, StandHints.IdleSeconds + 0.5f);
+        Assert.True(hints.Showing && hints.Dial!.Shown && hints.Hand!.Playing);
+        p.D.DragDialTo(30f); // through the glowing knob and under the hand's path
+        Assert.False(hints.Showing || hints.Dial.Shown || hints.Hand.Playing);
+        Assert.Equal(0, p.D.Stops.stoppoint);
+        p.H.StepSeconds(1f);
+        Assert.True(p.D.Track.Speed > 0f, "the train sets off");
+    }
+
+    [Fact]
     public void No_hint_while_the_train_runs_or_before_a_stop()
     {
         using var p = new StationPlay();
