@@ -88,7 +88,8 @@ public static class CountryRoads
         LevelCrossing(tiles);
     }
 
-    /// <summary>A flat band from a to c along the lanes' surface, in short pieces so it follows the ground.</summary>
+    /// <summary>A flat band from a to c along the lanes' surface, in short pieces so it follows the ground, each
+    /// piece in the tile under it (a long lane crosses several).</summary>
     static void Band(WorldTiles tiles, Vector2 a, Vector2 c, float width, float above, Color colour)
     {
         float length = Vector2.Distance(a, c);
@@ -96,19 +97,12 @@ public static class CountryRoads
         var d = (c - a) / length;
         var right = new Vector2(d.Y, -d.X) * (width * 0.5f);
         int n = Math.Max(1, (int)MathF.Ceiling(length / 8f));
-        var b = tiles.At((a.X + c.X) / 2f, (a.Y + c.Y) / 2f);
-        int previous = -1;
-        for (int k = 0; k <= n; k++)
+        for (int k = 0; k < n; k++)
         {
             var p = a + (c - a) * (k / (float)n);
-            int left = b.AddVertex(On(p - right, above), Vector3.UnitY, Vector2.Zero, colour);
-            b.AddVertex(On(p + right, above), Vector3.UnitY, Vector2.Zero, colour);
-            if (previous >= 0)
-            {
-                b.AddTriangle(previous, left, left + 1);
-                b.AddTriangle(previous, left + 1, previous + 1);
-            }
-            previous = left;
+            var q = a + (c - a) * ((k + 1) / (float)n);
+            var mid = (p + q) / 2f;
+            Shapes.Quad(tiles.At(mid.X, mid.Y), On(p - right, above), On(q - right, above), On(q + right, above), On(p + right, above), colour, Vector3.UnitY);
         }
     }
 
