@@ -25,17 +25,19 @@ public sealed class RainbowTitle : Behaviour
     {
         title.Color = Color.Clear;
         title.OutlineColor = Color.Clear;
+        // As big as the picture logo where the words are short; best fit shrinks longer titles.
+        title.FontSize = title.MaxFontSize = MathF.Max(title.MaxFontSize, 116f);
         var shadow = Layer<Text>(title, "TitleShadow", 6f, -8f);
         shadow.Color = Palette.Navy.WithAlpha(0.35f);
         shadow.OutlineColor = Palette.Navy.WithAlpha(0.35f);
-        shadow.OutlineWidth = 9f;
+        shadow.OutlineWidth = 11f;
         var rim = Layer<Text>(title, "TitleRim", 0f, 0f);
         rim.Color = Palette.Navy;
         rim.OutlineColor = Palette.Navy;
-        rim.OutlineWidth = 9f;
+        rim.OutlineWidth = 11f;
         var letters = Layer<RichText>(title, "TitleLetters", 0f, 0f);
         letters.OutlineColor = Color.White;
-        letters.OutlineWidth = 5f;
+        letters.OutlineWidth = 6f;
         return title.GameObject.AddComponent<RainbowTitle>(r =>
         {
             r.Source = title;
