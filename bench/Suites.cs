@@ -16,6 +16,7 @@ public static class Suites
         ["driving"] = DrivingBench.Run,
         ["drivingfull"] = DrivingFullBench.Run,
         ["net"] = NetBench.Run,
+        ["titleads"] = TitleAdsBench.Run,
     };
 
     public static int Run(string[] args)

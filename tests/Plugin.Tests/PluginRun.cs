@@ -40,7 +40,7 @@ sealed class PluginRun : IAsyncDisposable
     public int RequestsFor(string path) => Requests.Count(p => p == path);
 
     /// <summary>Starts the app (a new run on the same data folder) in its first scene; ends the run before it, if any.</summary>
-    public GameHarness Launch(string language = "English", int width = 1280, int height = 720, bool offline = false)
+    public GameHarness Launch(string language = "English", int width = 1280, int height = 720, bool offline = false, Action<AppSettings>? configure = null)
     {
         EndGame();
         var settings = AppSettings.ForTests(width, height);
@@ -49,6 +49,7 @@ sealed class PluginRun : IAsyncDisposable
         settings.ContentHostAddress = Host?.Origin ?? "";
         settings.Offline = offline;
         if (offline) settings.Reachability = NetworkReachability.NotReachable;
+        configure?.Invoke(settings);
         Game = new GameHarness(Register, settings);
         Game.Load(0);
         return Game;

@@ -17,7 +17,9 @@ public static class WindowFlows
         ["title-panels"] = TitlePanels,
         ["driving-dial"] = DrivingWindowFlow.Run,
         ["passengers"] = PassengerWindowFlow.Run,
+        ["title-ads"] = AdsWindowFlow.Run,
         ["more-apps"] = MoreAppsWindowFlow.Run,
+        ["plugin-sample"] = PluginSampleWindowFlow.Run,
         ["all-views"] = ViewsWindowFlow.Run,
     };
 

@@ -52,6 +52,7 @@ public static class PluginSampleScene
             s.StripLabel = strip;
             s.BackLabel = backLabel;
         });
+        PluginSampleExtras.Build(canvas, card);
     }
 
     static Text Line(RectTransform card, string name, float y, float size, Color color) =>

@@ -1,7 +1,7 @@
 using LittleLoco.ContentArt;
 
 // Writes the sample content's images and its asset archive under the content folder (the argument, else content/ of
-// the repository), and the app's built-in sprites under assets/sprites beside it.
+// the repository), and the app's built-in sprites (the plugin's and the built-in adverts) under assets/sprites beside it.
 var root = args.Length > 0 ? args[0] : FindContentFolder();
 var images = Path.Combine(root, "images");
 
@@ -20,6 +20,7 @@ Console.WriteLine($"Images written under {images}");
 // The built-in sprites beside the content: assets/sprites of the repository.
 var sprites = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(root))!, "assets", "sprites");
 BuiltInSprites.WriteAll(sprites);
+BuiltInAdverts.Write(Path.Combine(sprites, "ads"));
 Console.WriteLine($"Sprites written under {sprites}");
 
 var archive = Path.Combine(root, "archives", SampleArchive.FileName);
