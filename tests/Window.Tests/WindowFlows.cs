@@ -23,6 +23,7 @@ public static class WindowFlows
         ["quick-taps"] = QuickTapWindowFlow.Run,
         ["close-ups"] = CloseUpWindowFlow.Run,
         ["home-overlay"] = HomeOverlayWindowFlow.Run,
+        ["all-views"] = ViewsWindowFlow.Run,
     };
 
     public static string ShotBeside(string shot, string name) =>
