@@ -150,7 +150,7 @@ public class SoakTests
         var errors = new List<string>();
         log.LineWritten += l => { if (l.Level >= LogLevel.Error) errors.Add(l.Message); };
 
-        var child = new Child(p, seed: 7);
+        var child = new Child(p, seed: 8);
         var walkingSince = new Dictionary<PassengerRoute, float>();
         var routes = new List<PassengerRoute>();
         int startObjects = p.H.Runtime.Objects.Count, mostObjects = startObjects;
@@ -170,8 +170,10 @@ public class SoakTests
             }
             foreach (var r in walkingSince.Keys.Where(r => !routes.Contains(r)).ToList()) walkingSince.Remove(r); // walked away, or the scene was left
             foreach (var since in walkingSince.Values) longest = MathF.Max(longest, Time.UnscaledNow - since);
-            // A dead dial at a station is a walk going on; nothing else may hold the train there.
+            // A dead dial at a station is a walk going on (walks may overlap, one taken up as another ends);
+            // nothing else may hold the train there.
             bool deadAtStation = SceneManager.ActiveSceneIndex == GameScenes.DrivingIndex && p.D.Stops.stoppoint != 0 && !p.D.Controls.Play;
+            deadAtStation &= walkingSince.Count == 0;
             if (!deadAtStation) deadSince = -1f;
             else if (deadSince < 0f) deadSince = Time.UnscaledNow;
             else longestDead = MathF.Max(longestDead, Time.UnscaledNow - deadSince);
@@ -196,7 +198,7 @@ public class SoakTests
         Assert.True(child.Homecomings > 0, "the way home and back was never taken");
         // Every walk is between the train and the platform it stands at.
         Assert.True(longest < 60f, $"a walk took {longest:0} s");
-        Assert.True(longestDead <= longest + 1f, $"the dial stayed dead {longestDead:0.#} s at a station; the longest walk took {longest:0.#} s");
+        Assert.True(longestDead <= 1f, $"the dial stayed dead {longestDead:0.#} s at a station with no one walking");
         Assert.True(seatMisses.Count == 0, "riders away from their seats: " + string.Join("; ", seatMisses));
         Assert.True(mostObjects < startObjects + 60, $"objects grew from {startObjects} to {mostObjects}");
         Assert.True(most < early + 24 * 1024 * 1024, $"memory grew from {early / 1048576} MB to {most / 1048576} MB");

@@ -23,6 +23,7 @@ public static class WindowFlows
         ["quick-taps"] = QuickTapWindowFlow.Run,
         ["close-ups"] = CloseUpWindowFlow.Run,
         ["home-overlay"] = HomeOverlayWindowFlow.Run,
+        ["all-views"] = ViewsWindowFlow.Run,
         ["grown-ups"] = GrownUpsWindowFlow.English,
         ["grown-ups-ja"] = GrownUpsWindowFlow.Japanese,
     };

@@ -72,7 +72,11 @@ public class LuggageJourneyTests
         Assert.Equal(luggagetrigger.Packed, piece.Tag);
 
         var platform = StationLayout.All[2].PlatformCentre;
-        Drag(p, piece, platform + new Vector3(10f, 0f, 2f));
+        // Dropped on a clear stretch of the platform, not on a piece already lying there.
+        var others = GameObject.FindGameObjectsWithTag(luggagetrigger.Unpacked).Select(o => o.Transform.Position).ToList();
+        var drop = new[] { -12f, -6f, 0f, 6f, 12f }.Select(dx => platform + new Vector3(dx, 0f, 2f))
+            .OrderByDescending(at => others.Count == 0 ? float.MaxValue : others.Min(o => Flat(o - at).Length())).First();
+        Drag(p, piece, drop);
         Assert.True(p.H.StepUntil(() => piece.CompareTag(luggagetrigger.Unpacked), 3f), "unpacked on leaving the wagon");
         Assert.Same(ground, piece.Transform.Parent);
         Assert.Contains("Exited", p.H.Logged(LogLevel.Info));
