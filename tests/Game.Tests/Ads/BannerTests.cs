@@ -17,7 +17,9 @@ public class BannerTests
         ads.StepSeconds(0.5f);
         ads.Settle();
         int before = ads.LogCount("banner img downloaded");
-        ads.StepSeconds(19.5f);
+        ads.StepSeconds(10f);
+        ads.Settle(); // the first cycle's pictures land before the second cycle, however busy the machine
+        ads.StepSeconds(9.5f);
         ads.StepUntil(() => ads.LogCount("banner img downloaded") >= before + 4, 5); // the last pictures still on their way
         Assert.Equal(before + 4, ads.LogCount("banner img downloaded"));
 

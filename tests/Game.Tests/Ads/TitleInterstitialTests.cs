@@ -21,6 +21,7 @@ public class TitleInterstitialTests
         for (int cycle = 0; cycle < 8; cycle++)
         {
             ads.StepSeconds(ButtonIconScript.IconPeriod);
+            ads.Settle(); // this cycle's picture lands before the next cycle, however busy the machine
             captions.Add(ads.Icons.displayText!.Value);
             Assert.False(ads.InterstitialShown);
             Assert.True(ads.Game.Shown("IconAdvert"));
