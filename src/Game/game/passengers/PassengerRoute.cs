@@ -88,22 +88,38 @@ public abstract class PassengerRoute : Behaviour
         TapRule();
     }
 
+    /// <summary>The train's speed dial, once looked up.</summary>
+    internal speed? Dial => dial;
+
+    /// <summary>Whether a tap on this passenger counts at the station the train stands at now: at its boarding station,
+    /// or at its destination while it rides or gets off. One still waiting on its own platform, across the
+    /// countryside, would walk for minutes with the dial dead.</summary>
+    internal bool AnswersTaps
+    {
+        get
+        {
+            if (stops is null || !IsActiveAndEnabled) return false;
+            int at = stops.stoppoint;
+            if (at == BoardingStop) return true;
+            return at == DestinationStop && ((Pick && done) || Drop);
+        }
+    }
+
     void TapRule()
     {
-        if (stops is null) return;
-        int at = stops.stoppoint;
-        if (at != BoardingStop && at != DestinationStop) return;
-        // Only a passenger at this train answers: at the destination that is one riding or getting off. One still
-        // waiting on its own platform, across the countryside, would walk for minutes with the dial dead.
-        if (at == DestinationStop && at != BoardingStop && !(Pick && done) && !Drop) return;
+        if (!AnswersTaps) return;
+        int at = stops!.stoppoint;
         // An alighting passenger keeps its door open all the way out, so the door lock would swallow every
         // further tap on it; such a tap changes nothing anyway, and only says so.
         bool refusing = at == DestinationStop && Drop;
         if (!PrimaryPointer.Down || (DoorIsOpen && !refusing)) return;
         var camera = Camera.Main;
         if (camera is null) return;
-        ray = camera.ScreenPointToRay(PrimaryPointer.Position);
-        if (!Physics.Raycast(ray, out hit) || !hit.Collider.GameObject.CompareTag(Tag)) return;
+        var pointer = PrimaryPointer.Position;
+        ray = camera.ScreenPointToRay(pointer);
+        bool rayHit = Physics.Raycast(ray, out hit);
+        bool onMe = rayHit && hit.Collider.GameObject.CompareTag(Tag);
+        if (!onMe && !PassengerReach.Reaches(this, camera, pointer, rayHit, hit)) return;
 
         if (at == BoardingStop)
         {
