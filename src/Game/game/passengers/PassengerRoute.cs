@@ -91,28 +91,26 @@ public abstract class PassengerRoute : Behaviour
     /// <summary>The train's speed dial, once looked up.</summary>
     internal speed? Dial => dial;
 
-    /// <summary>Whether a tap on this passenger counts at the station the train stands at now: at its boarding station,
-    /// or at its destination while it rides or gets off. One still waiting on its own platform, across the
-    /// countryside, would walk for minutes with the dial dead.</summary>
+    /// <summary>Whether a tap on this passenger counts now. Only at the station the train stands at: at its boarding
+    /// station, or at its destination while it rides or gets off (one still waiting on its own platform, across the
+    /// countryside, would walk for minutes with the dial dead); and not while its door is open.</summary>
     internal bool AnswersTaps
     {
         get
         {
             if (stops is null || !IsActiveAndEnabled) return false;
             int at = stops.stoppoint;
-            if (at == BoardingStop) return true;
-            return at == DestinationStop && ((Pick && done) || Drop);
+            if (at == BoardingStop) return !DoorIsOpen;
+            if (at != DestinationStop || !((Pick && done) || Drop)) return false;
+            // An alighting passenger keeps its door open all the way out, so the door lock would swallow every
+            // further tap on it; such a tap changes nothing anyway, and only says so.
+            return Drop || !DoorIsOpen;
         }
     }
 
     void TapRule()
     {
-        if (!AnswersTaps) return;
-        int at = stops!.stoppoint;
-        // An alighting passenger keeps its door open all the way out, so the door lock would swallow every
-        // further tap on it; such a tap changes nothing anyway, and only says so.
-        bool refusing = at == DestinationStop && Drop;
-        if (!PrimaryPointer.Down || (DoorIsOpen && !refusing)) return;
+        if (!PrimaryPointer.Down || !AnswersTaps) return;
         var camera = Camera.Main;
         if (camera is null) return;
         var pointer = PrimaryPointer.Position;
@@ -121,7 +119,7 @@ public abstract class PassengerRoute : Behaviour
         bool onMe = rayHit && hit.Collider.GameObject.CompareTag(Tag);
         if (!onMe && !PassengerReach.Reaches(this, camera, pointer, rayHit, hit)) return;
 
-        if (at == BoardingStop)
+        if (stops!.stoppoint == BoardingStop)
         {
             if (Pick) StartTask(Text());
             else
@@ -133,7 +131,7 @@ public abstract class PassengerRoute : Behaviour
         }
         Transform.SetParent(null, true);
         Transform.LocalScale = new Vector3(CharacterKind.OutsideScale(GameObject.Name));
-        if (refusing)
+        if (Drop)
         {
             Log.Info(RefusalLine);
             return;
