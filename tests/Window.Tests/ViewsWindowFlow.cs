@@ -9,7 +9,7 @@ namespace LittleLoco.Window.Tests;
 /// <summary>
 /// Every view a child sees, shot for looking at: the title, the outside camera at three places on the loop,
 /// the cab, and each station camera after a real stop there (the first lap runs fast, so passengers and
-/// luggage are out).
+/// luggage are out); passengers board at station 2 and one gets off at station 4, each tapped just beside it.
 /// </summary>
 public static class ViewsWindowFlow
 {
@@ -41,8 +41,19 @@ public static class ViewsWindowFlow
         host.Frame(WindowFlows.ShotBeside(shot, "sparkles"));
     }
 
-    /// <summary>Taps the two waiting passengers one after the other and shoots them riding, seen through the windows.</summary>
-    static void Board(Runtime runtime, LittleLoco.Engine.Backends.Raylib.RaylibHost host, string shot)
+    /// <summary>A point <paramref name="beside"/> px off the side of a passenger's drawn box that faces away from
+    /// <paramref name="neighbour"/>, at mid height: where a child's finger lands beside a small figure.</summary>
+    static System.Numerics.Vector2 Beside(GameObject passenger, GameObject? neighbour, float beside)
+    {
+        PassengerReach.DrawnBox(Camera.Main!, passenger, out var box, out _);
+        bool right = true;
+        if (neighbour is not null && PassengerReach.DrawnBox(Camera.Main!, neighbour, out var other, out _)) right = box.Center.X > other.Center.X;
+        return new System.Numerics.Vector2(right ? box.XMax + beside : box.X - beside, box.Center.Y);
+    }
+
+    /// <summary>Taps just beside the two waiting passengers one after the other and shoots them riding, seen through
+    /// the windows.</summary>
+    static void Board(Runtime runtime, LittleLoco.Engine.Backends.Raylib.RaylibHost host, Report report, string shot)
     {
         var pointer = new ScriptedInput();
         runtime.InputSource = pointer;
@@ -51,15 +62,36 @@ public static class ViewsWindowFlow
             var rider = GameObject.FindWithTag("Passenger" + place);
             var route = rider?.GetComponent<PassengerRoute>();
             if (rider is null || route is null) continue;
-            var box = rider.GetComponent<BoxCollider>()!;
-            var p = Camera.Main!.WorldToScreenPoint(rider.Transform.TransformPoint(box.Center));
-            pointer.Press(new System.Numerics.Vector2(p.X, p.Y));
+            var at = Beside(rider, GameObject.FindWithTag("Passenger" + (3 - place)), 25f);
+            report.Point("beside" + place, new System.Numerics.Vector3(at, 0f));
+            pointer.Press(at);
             host.Frame();
             pointer.Release();
-            for (int i = 0; i < 1500 && !route.done; i++) host.Frame();
+            report.Value("station2.boards" + place, route.Pick ? 1 : 0);
+            for (int i = 0; i < 1500 && route.Pick && !route.done; i++) host.Frame();
         }
         for (int i = 0; i < 30; i++) host.Frame();
         host.Frame(WindowFlows.ShotBeside(shot, "riders"));
+    }
+
+    /// <summary>At the riders' destination, taps the coach just beside the rider seen through its window and shoots it
+    /// on its way out.</summary>
+    static void Alight(Runtime runtime, LittleLoco.Engine.Backends.Raylib.RaylibHost host, Report report, string shot)
+    {
+        var pointer = new ScriptedInput();
+        runtime.InputSource = pointer;
+        var rider = GameObject.FindWithTag("Passenger1");
+        var route = rider?.GetComponent<PassengerRoute>();
+        if (rider is null || route is null) return;
+        var at = Beside(rider, GameObject.FindWithTag("Passenger2"), 15f);
+        report.Point("rider1", new System.Numerics.Vector3(at, 0f));
+        pointer.Press(at);
+        host.Frame();
+        pointer.Release();
+        report.Value("station4.alights1", route.Drop ? 1 : 0);
+        for (int i = 0; i < 45; i++) host.Frame();
+        host.Frame(WindowFlows.ShotBeside(shot, "alighting"));
+        for (int i = 0; i < 1500 && EngineObject.IsAlive(rider) && route.Drop; i++) host.Frame();
     }
 
     public static void Run(Runtime runtime, Report report, string shot)
@@ -116,7 +148,8 @@ public static class ViewsWindowFlow
             host.Frame(WindowFlows.ShotBeside(shot, "station" + station.Number));
             report.Value("station" + station.Number + ".stoppoint", stops.stoppoint);
             if (station.Number == 1) Pack(runtime, host, shot);
-            if (station.Number == 2) Board(runtime, host, shot);
+            if (station.Number == 2) Board(runtime, host, report, shot);
+            if (station.Number == 4) Alight(runtime, host, report, shot);
             Go(SpeedBand.Fast.TrainSpeed);
         }
         host.Frame(shot);

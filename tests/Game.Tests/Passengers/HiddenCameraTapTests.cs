@@ -1,4 +1,6 @@
+using System.Numerics;
 using LittleLoco.Engine;
+using LittleLoco.Game.Passengers;
 using LittleLoco.Game.Scenes.Driving;
 using LittleLoco.Game.Tests.Driving;
 
@@ -31,27 +33,47 @@ public class HiddenCameraTapTests
     }
 }
 
-/// <summary>The platform bystanders stand where their station's camera shows them once it has settled.</summary>
+/// <summary>Everyone on a platform stands where its station's camera shows them whole once it has settled: inside the
+/// screen, and clear of the speed dial's corner with a fingertip's room.</summary>
 public class PlatformBystanderViewTests
 {
+    static string? Misplaced(DrivingHarness d, GameObject person, int station)
+    {
+        var camera = d.Any("cam2stop" + station).GetComponent<Camera>()!;
+        var (position, angles) = Game.Driving.rotcam.Viewpoints[station - 1];
+        camera.Transform.Position = position;
+        camera.Transform.EulerAngles = angles;
+        if (!PassengerReach.DrawnBox(camera, person, out var box, out _)) return $"{person.Name} at station {station}: behind the camera";
+        var dial = d.LeverCam.PixelRect;
+        float room = PassengerReach.Margin;
+        bool onScreen = box.X >= 0f && box.Y >= 0f && box.XMax <= 1280f && box.YMax <= 720f;
+        bool clearOfDial = box.XMax + room <= dial.X || box.Y - room >= dial.YMax;
+        return onScreen && clearOfDial ? null : $"{person.Name} at station {station}: drawn at {box}";
+    }
+
     [Fact]
-    public void Every_platform_bystander_shows_in_its_station_cameras_view()
+    public void Every_platform_bystander_and_every_passenger_place_shows_whole_in_its_station_cameras_view()
     {
         using var d = new DrivingHarness();
         var people = d.Any("Bystanders").Transform;
-        var misses = new List<string>();
+        var misses = new List<string?>();
         for (int i = 0; i < Bystanders.Spots.Length; i++)
+            misses.Add(Misplaced(d, people.GetChild(i).GameObject, Bystanders.Spots[i].Station));
+
+        var spawner = d.Train.GetComponent<SpawnPassenger>()!;
+        var places = new (Vector3 Position, Vector3 Angles, int Station)[]
         {
-            var spot = Bystanders.Spots[i];
-            var camera = d.Any("cam2stop" + spot.Station).GetComponent<Camera>()!;
-            var (position, angles) = Game.Driving.rotcam.Viewpoints[spot.Station - 1];
-            camera.Transform.Position = position;
-            camera.Transform.EulerAngles = angles;
-            var person = people.GetChild(i).GameObject;
-            var middle = person.Transform.TransformPoint(person.GetComponent<BoxCollider>()!.Center);
-            var p = camera.WorldToScreenPoint(middle);
-            if (p.Z <= 0f || p.X < 40f || p.X > 1240f || p.Y < 40f || p.Y > 680f) misses.Add($"{person.Name} at station {spot.Station}: {p}");
-        }
+            (spawner.Pass1Pos, spawner.Pass1Rot, 2), (spawner.Pass2Pos, spawner.Pass2Rot, 2),
+            (spawner.Pass3Pos, spawner.Pass3Rot, 4), (spawner.Pass4Pos, spawner.Pass4Rot, 4),
+        };
+        foreach (var template in spawner.Characters)
+            foreach (var (position, angles, station) in places)
+            {
+                var passenger = EngineObject.Instantiate(template, position, Rotation.Euler(angles));
+                misses.Add(Misplaced(d, passenger, station));
+                EngineObject.Destroy(passenger);
+            }
+        misses.RemoveAll(m => m is null);
         Assert.True(misses.Count == 0, string.Join("; ", misses));
     }
 }

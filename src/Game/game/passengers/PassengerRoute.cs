@@ -88,24 +88,38 @@ public abstract class PassengerRoute : Behaviour
         TapRule();
     }
 
+    /// <summary>The train's speed dial, once looked up.</summary>
+    internal speed? Dial => dial;
+
+    /// <summary>Whether a tap on this passenger counts now. Only at the station the train stands at: at its boarding
+    /// station, or at its destination while it rides or gets off (one still waiting on its own platform, across the
+    /// countryside, would walk for minutes with the dial dead); and not while its door is open.</summary>
+    internal bool AnswersTaps
+    {
+        get
+        {
+            if (stops is null || !IsActiveAndEnabled) return false;
+            int at = stops.stoppoint;
+            if (at == BoardingStop) return !DoorIsOpen;
+            if (at != DestinationStop || !((Pick && done) || Drop)) return false;
+            // An alighting passenger keeps its door open all the way out, so the door lock would swallow every
+            // further tap on it; such a tap changes nothing anyway, and only says so.
+            return Drop || !DoorIsOpen;
+        }
+    }
+
     void TapRule()
     {
-        if (stops is null) return;
-        int at = stops.stoppoint;
-        if (at != BoardingStop && at != DestinationStop) return;
-        // Only a passenger at this train answers: at the destination that is one riding or getting off. One still
-        // waiting on its own platform, across the countryside, would walk for minutes with the dial dead.
-        if (at == DestinationStop && at != BoardingStop && !(Pick && done) && !Drop) return;
-        // An alighting passenger keeps its door open all the way out, so the door lock would swallow every
-        // further tap on it; such a tap changes nothing anyway, and only says so.
-        bool refusing = at == DestinationStop && Drop;
-        if (!PrimaryPointer.Down || (DoorIsOpen && !refusing)) return;
+        if (!PrimaryPointer.Down || !AnswersTaps) return;
         var camera = Camera.Main;
         if (camera is null) return;
-        ray = camera.ScreenPointToRay(PrimaryPointer.Position);
-        if (!Physics.Raycast(ray, out hit) || !hit.Collider.GameObject.CompareTag(Tag)) return;
+        var pointer = PrimaryPointer.Position;
+        ray = camera.ScreenPointToRay(pointer);
+        bool rayHit = Physics.Raycast(ray, out hit);
+        bool onMe = rayHit && hit.Collider.GameObject.CompareTag(Tag);
+        if (!onMe && !PassengerReach.Reaches(this, camera, pointer, rayHit, hit)) return;
 
-        if (at == BoardingStop)
+        if (stops!.stoppoint == BoardingStop)
         {
             if (Pick) StartTask(Text());
             else
@@ -117,7 +131,7 @@ public abstract class PassengerRoute : Behaviour
         }
         Transform.SetParent(null, true);
         Transform.LocalScale = new Vector3(CharacterKind.OutsideScale(GameObject.Name));
-        if (refusing)
+        if (Drop)
         {
             Log.Info(RefusalLine);
             return;

@@ -25,7 +25,7 @@ public static class Bystanders
         new(8, new Vector3(1789f, 7.0815f, 1403f), 170f, 2),
         new(2, new Vector3(2049f, 7.272873f, 582f), 300f, 3),
         new(6, new Vector3(1975f, 7.272873f, 563f), 20f, 3),
-        new(3, new Vector3(1034f, 7.272873f, 575f), 330f, 4),
+        new(3, new Vector3(1002f, 7.272873f, 583f), 350f, 4), // left of the doors: the right of this view is the dial's
         new(11, new Vector3(998f, 7.272873f, 570f), 30f, 4),
     ];
 
