@@ -109,7 +109,7 @@ public class ButtonIconScript : ParentalGateHost
 
     public void showImgOfApp()
     {
-        if (!GameObject.ActiveInHierarchy || Downloader is not { } downloader) return;
+        if (!GameObject.ActiveInHierarchy || GateOpen || Downloader is not { } downloader) return;
         StartTask(downloader.DownloadImgOfApp(iconArrived));
     }
 
@@ -132,6 +132,7 @@ public class ButtonIconScript : ParentalGateHost
 
     void IconArrived(Sprite? icon, string? link, List<string>? caption, Sprite? background)
     {
+        if (GateOpen) return; // asked for before the gate opened
         if (link is null || background is null)
         {
             ShowDefaultImg();
@@ -159,6 +160,7 @@ public class ButtonIconScript : ParentalGateHost
 
     void ShowDefaultImg()
     {
+        if (GateOpen) return;
         Log.Info("Showing default img");
         DisplayIconAndTxt(true);
         if (iconImg is not null) iconImg.Sprite = defaultIcon;
