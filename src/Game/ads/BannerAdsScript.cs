@@ -96,7 +96,7 @@ public class BannerAdsScript : ParentalGateHost
 
     void ShowDefaultImg()
     {
-        if (GateOpen) return;
+        if (GateOpen || (bannerLink == BuiltInAdvert.Link && bottomBanner?.Sprite == defaultBannerImg)) return; // up already
         Log.Info("Showing default img");
         Show(defaultBannerImg);
         bannerLink = BuiltInAdvert.Link;

@@ -160,7 +160,7 @@ public class ButtonIconScript : ParentalGateHost
 
     void ShowDefaultImg()
     {
-        if (GateOpen) return;
+        if (GateOpen || ShowsBuiltIn) return;
         Log.Info("Showing default img");
         DisplayIconAndTxt(true);
         if (iconImg is not null) iconImg.Sprite = defaultIcon;
@@ -172,6 +172,9 @@ public class ButtonIconScript : ParentalGateHost
         }
         clickableLink = BuiltInAdvert.Link;
     }
+
+    /// <summary>The built-in icon advert is up already (a failing feed asks for it again every cycle).</summary>
+    bool ShowsBuiltIn => currentBtn is { Enabled: true } && iconImg?.Sprite == defaultIcon && clickableLink == BuiltInAdvert.Link;
 
     /// <summary>Shows or hides the icon advert's pieces and makes its button live or dead (its object keeps its state).</summary>
     void DisplayIconAndTxt(bool _canDisplay)

@@ -133,7 +133,7 @@ public sealed partial class MoreAppsThumb
             }
             if (MoreAppsFiles.CacheFileName(image) is not { } file) continue;
             xmlContentBottoms.Add(new XmlContentBottom { buttonDownloadLink = image, buttonClickLink = click + ReferrerSuffix });
-            if (IsFilePresent(file, MoreAppsFiles.ThumbsFolder)) continue;
+            if (IsFilePresent(file, MoreAppsFiles.ThumbsFolder) || TolvaPluginConfig.NoContentHost) continue; // no host: cached pictures only
             using var download = new Download(image);
             yield return download;
             if (download.Error.Length > 0)
