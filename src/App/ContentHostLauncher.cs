@@ -53,6 +53,7 @@ public sealed class ContentHostLauncher : IDisposable
         if (folder is null)
         {
             log.Warning("No content folder found; going on without the content host.");
+            settings.ContentHost = "none";
             return null;
         }
         ContentHostServer server;
@@ -63,6 +64,7 @@ public sealed class ContentHostLauncher : IDisposable
         catch (Exception e) // whatever stops it, the game goes on without adverts from the host
         {
             log.Warning($"The content host could not start ({e.Message}); going on without it.");
+            settings.ContentHost = "none";
             return null;
         }
         settings.ContentHostAddress = server.Origin;

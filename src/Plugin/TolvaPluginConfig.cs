@@ -5,7 +5,7 @@ namespace TolvaPlugin;
 /// <summary>
 /// The plugin's addresses and names. The content host is a setting of the run: the embedded host's
 /// address when the app serves its own content, the <c>--content-host</c> address otherwise, and
-/// empty with none (downloads from it then fail with an error text, which the callers log).
+/// empty with none (see <see cref="NoContentHost"/>).
 /// </summary>
 public static class TolvaPluginConfig
 {
@@ -29,6 +29,20 @@ public static class TolvaPluginConfig
     /// long, rather than fail a download that a moment later would have worked.
     /// </summary>
     public const float ContentHostStartWaitSeconds = 10f;
+
+    /// <summary>
+    /// True when the run has no content host at all (<c>--content-host none</c>, an address that is not one, or
+    /// an embedded host that could not start): nothing is asked of it, and what it would give comes from the cache
+    /// or is built in.
+    /// </summary>
+    public static bool NoContentHost
+    {
+        get
+        {
+            var s = Runtime.Current.Settings;
+            return s.ContentHostAddress.Length == 0 && !string.Equals(s.ContentHost, "embedded", StringComparison.OrdinalIgnoreCase);
+        }
+    }
 
     /// <summary>True while the embedded host is starting and its address is not known yet.</summary>
     public static bool ContentHostStarting

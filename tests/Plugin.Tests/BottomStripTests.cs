@@ -46,6 +46,11 @@ public class BottomStripTests
         Assert.Equal(640f, rect.Center.X, 0.5f);
         Assert.Equal(0.5f, panel.GetComponent<Image>()!.Color.A, 3);
 
+        // The row sits in the middle of the panel, as much room left of it as right.
+        var rects = icons.Select(i => i.GetComponent<RectTransform>()!.WorldRect).ToList();
+        Assert.Equal(rect.XMax - rects[^1].XMax, rects[0].X - rect.X, 1f);
+        Assert.All(rects, r => Assert.True(r.X >= rect.X && r.XMax <= rect.XMax, $"an icon at {r} leaves the strip at {rect}"));
+
         var second = icons[1].GetComponent<RectTransform>()!.WorldRect;
         Assert.True(second.Height >= 64f, "a child's target is at least 64 pixels");
         game.Tap(second.Center);

@@ -104,11 +104,12 @@ public class ThumbsFeedTests
     }
 
     [Fact]
-    public async Task A_run_without_a_content_host_keeps_going_without_thumbnails()
+    public async Task A_run_without_a_content_host_keeps_going_without_thumbnails_and_asks_it_for_nothing()
     {
         await using var run = await PluginRun.StartAsync(withHost: false);
         run.Launch();
-        Assert.True(run.StepUntil(() => run.Logged.Count(l => l.StartsWith("Error", StringComparison.Ordinal)) == 2));
+        run.Settle(1);
+        Assert.DoesNotContain(run.Logged, l => l.StartsWith("Error", StringComparison.Ordinal));
         Assert.False(run.Thumbs.xmlReady);
         Assert.True(Directory.Exists(Path.Combine(run.DataDir, "MoreApps", "XmlForThumbs")));
     }

@@ -66,7 +66,7 @@ public class BannerAdsScript : ParentalGateHost
     public void showBannerAds()
     {
         bool shown = bottomBanner is { GameObject.ActiveInHierarchy: true } || topBanner is { GameObject.ActiveInHierarchy: true };
-        if (!shown || XmlDownloaderScript.Instance is not { } downloader) return;
+        if (!shown || GateOpen || XmlDownloaderScript.Instance is not { } downloader) return;
         StartTask(downloader.DownloadBanner(bannerArrived));
     }
 
@@ -83,6 +83,7 @@ public class BannerAdsScript : ParentalGateHost
 
     void BannerArrived(Sprite? sprite, string? link, string? text)
     {
+        if (GateOpen) return; // asked for before the gate opened
         if (link is null)
         {
             ShowDefaultImg();
@@ -95,6 +96,7 @@ public class BannerAdsScript : ParentalGateHost
 
     void ShowDefaultImg()
     {
+        if (GateOpen || (bannerLink == BuiltInAdvert.Link && bottomBanner?.Sprite == defaultBannerImg)) return; // up already
         Log.Info("Showing default img");
         Show(defaultBannerImg);
         bannerLink = BuiltInAdvert.Link;

@@ -109,7 +109,7 @@ public class ButtonIconScript : ParentalGateHost
 
     public void showImgOfApp()
     {
-        if (!GameObject.ActiveInHierarchy || Downloader is not { } downloader) return;
+        if (!GameObject.ActiveInHierarchy || GateOpen || Downloader is not { } downloader) return;
         StartTask(downloader.DownloadImgOfApp(iconArrived));
     }
 
@@ -132,6 +132,7 @@ public class ButtonIconScript : ParentalGateHost
 
     void IconArrived(Sprite? icon, string? link, List<string>? caption, Sprite? background)
     {
+        if (GateOpen) return; // asked for before the gate opened
         if (link is null || background is null)
         {
             ShowDefaultImg();
@@ -159,6 +160,7 @@ public class ButtonIconScript : ParentalGateHost
 
     void ShowDefaultImg()
     {
+        if (GateOpen || ShowsBuiltIn) return;
         Log.Info("Showing default img");
         DisplayIconAndTxt(true);
         if (iconImg is not null) iconImg.Sprite = defaultIcon;
@@ -170,6 +172,9 @@ public class ButtonIconScript : ParentalGateHost
         }
         clickableLink = BuiltInAdvert.Link;
     }
+
+    /// <summary>The built-in icon advert is up already (a failing feed asks for it again every cycle).</summary>
+    bool ShowsBuiltIn => currentBtn is { Enabled: true } && iconImg?.Sprite == defaultIcon && clickableLink == BuiltInAdvert.Link;
 
     /// <summary>Shows or hides the icon advert's pieces and makes its button live or dead (its object keeps its state).</summary>
     void DisplayIconAndTxt(bool _canDisplay)

@@ -24,6 +24,9 @@ public sealed class ButtonWithLinkManager : Behaviour
     public const string YarrowSprite = "moreapps_yarrow";
     public const string CloverSprite = "moreapps_clover";
 
+    /// <summary>The thumbnail scale the maker's feed gives; used to keep room for the panel before it is built.</summary>
+    public const float UsualScale = 0.2f;
+
     public int noOfLinks = 4;
     public Sprite[] buttonImg = [];
     /// <summary>The label's template; a copy of it heads the panel.</summary>
@@ -37,6 +40,7 @@ public sealed class ButtonWithLinkManager : Behaviour
     XmlDoc? xmlDoc;
     float scalefactor;
     float posY;
+    float scale = UsualScale;
     string fennelStr = "", tansyStr = "", yarrowStr = "", cloverStr = "";
     GameObject? moreAppButton;
     RectTransform? rectTransform;
@@ -87,10 +91,14 @@ public sealed class ButtonWithLinkManager : Behaviour
         }
         float h = Screen.Height;
         scalefactor = (h - s * h) / noOfLinks;
+        scale = s;
         CreateButton();
     }
 
     static bool IsFilePresent(string fileToSearch, string directory) => MoreAppsFiles.IsFilePresent(fileToSearch, directory);
+
+    /// <summary>The panel's width in pixels on a screen <paramref name="screenHeight"/> high, for a feed's thumbnail scale.</summary>
+    public static float PanelWidth(float screenHeight, float scale, int links) => (screenHeight - scale * screenHeight) / links * 1.5f * 0.85f;
 
     /// <summary>Canvas units per screen pixel.</summary>
     float Unit => 1f / canvas!.RootCanvasOrSelf().ScaleFactor;
@@ -99,7 +107,7 @@ public sealed class ButtonWithLinkManager : Behaviour
     {
         var panel = new GameObject(PanelName, canvas!.Transform);
         adPanelRectTransform = panel.AddComponent<RectTransform>();
-        Place(adPanelRectTransform, Vector2.One, new Vector2(scalefactor * 1.5f * 0.85f, Screen.Height) * Unit);
+        Place(adPanelRectTransform, Vector2.One, new Vector2(PanelWidth(Screen.Height, scale, noOfLinks), Screen.Height) * Unit);
         panel.AddComponent<Image>(i => i.Color = panelColor);
         return panel;
     }

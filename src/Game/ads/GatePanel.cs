@@ -1,5 +1,6 @@
 using System.Numerics;
 using LittleLoco.Engine;
+using LittleLoco.Game.Plugin;
 using static LittleLoco.Game.Scenes.CanvasBuilder;
 
 namespace LittleLoco.Game.Ads;
@@ -7,7 +8,7 @@ namespace LittleLoco.Game.Ads;
 /// <summary>
 /// The parental gate's panel, a grown-up surface: a dark veil over the whole screen (it takes every tap, so
 /// nothing of play can be reached through it), and a plain white card with a heading, the sum, a
-/// digits-only answer box, and Back and Submit buttons. It has a canvas of its own, drawn over every
+/// digits-only answer box, and Back and Submit buttons, labelled in the system language from the plugin's table. It has a canvas of its own, drawn over every
 /// other canvas, and starts hidden.
 /// </summary>
 public sealed record GatePanel(GameObject Root, InputField Answer, Text Question, Button Submit, Button Back)
@@ -42,9 +43,9 @@ public sealed record GatePanel(GameObject Root, InputField Answer, Text Question
         var card = Fill(frame, name + "CardFace", 4);
         card.GameObject.AddComponent<Image>(i => i.Color = Color.White);
 
-        Plain(Rect(card, name + "Heading", new Vector2(0.5f, 1f), new Vector2(680, 64), new Vector2(0, -26)), "For grown-ups", 44, Ink);
+        Plain(Rect(card, name + "Heading", new Vector2(0.5f, 1f), new Vector2(680, 64), new Vector2(0, -26)), PluginTexts.Get(GateTexts.Title, "For grown-ups"), 44, Ink);
         Plain(Rect(card, name + "Hint", new Vector2(0.5f, 1f), new Vector2(680, 44), new Vector2(0, -92)),
-            "Type the answer to go on.", 28, Muted);
+            PluginTexts.Get(GateTexts.Hint, "Type the answer to go on."), 28, Muted);
 
         var question = Plain(Rect(card, name + "Question", Centre, new Vector2(300, 110), new Vector2(-110, 20)), "", 64, Ink, TextAlign.MiddleRight);
 
@@ -60,8 +61,8 @@ public sealed record GatePanel(GameObject Root, InputField Answer, Text Question
             f.TargetGraphic = boxFace;
         });
 
-        var back = PlainButton(card, name + "Back", "Back", BackFace, new Vector2(-170, 36));
-        var submit = PlainButton(card, name + "Submit", "Submit", SubmitFace, new Vector2(170, 36));
+        var back = PlainButton(card, name + "Back", PluginTexts.Get(GateTexts.Back, "Back"), BackFace, new Vector2(-170, 36));
+        var submit = PlainButton(card, name + "Submit", PluginTexts.Get(GateTexts.Submit, "Submit"), SubmitFace, new Vector2(170, 36));
 
         root.SetActive(false);
         return new GatePanel(root, answer, question, submit, back);
@@ -71,6 +72,9 @@ public sealed record GatePanel(GameObject Root, InputField Answer, Text Question
     {
         var label = Label(rt, text, size, color, align);
         label.Wrap = false;
+        label.BestFit = true; // a longer translation shrinks to fit rather than running out of its place
+        label.MinFontSize = size / 2f;
+        label.MaxFontSize = size;
         return label;
     }
 

@@ -20,6 +20,12 @@ public abstract class ParentalGateHost : Behaviour
     public int parental_result;
     public string? clickedUrl;
 
+    /// <summary>
+    /// This controller's gate is asking. Its advert then holds still (no new picture, link or built-in
+    /// stand-in), so the grown-up answers for the app the child tapped; the cycle goes on once it closes.
+    /// </summary>
+    protected bool GateOpen => ParentalGate is { ActiveInHierarchy: true };
+
     /// <summary>Opens the gate with a newly drawn question.</summary>
     public void DoParentalGateStuff() => parental_result = GateQuestion.Open(ParentalGate, parental_inputtext, parental_questtext);
 

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using LittleLoco.Engine;
+using TolvaPlugin;
 
 namespace LittleLoco.Game.Ads;
 
@@ -153,7 +154,8 @@ public class XmlDownloaderScript : Behaviour
     {
         if (maDocument is null)
         {
-            StartFeedDownload();
+            if (Hostless()) DownloadingFinished(null, null, null, null);
+            else StartFeedDownload();
             yield break;
         }
         var doc = maDocument;
@@ -193,7 +195,8 @@ public class XmlDownloaderScript : Behaviour
     {
         if (maDocument is null)
         {
-            StartFeedDownload();
+            if (Hostless()) DownloadingFinished(null, null, null);
+            else StartFeedDownload();
             yield break;
         }
         if (!FeedDraw.TryDraw(maDocument, BannerPrefix, totalNumbOfBannerAppsAvaialbeInXML, theseAppUniqueName, -1, LogUniqueName, out var entry, out _))
@@ -218,6 +221,20 @@ public class XmlDownloaderScript : Behaviour
     }
 
     /// <summary>The feed download runs on the downloader, so it outlives the scene that asked for it.</summary>
+    static readonly RuntimeLocal<bool> toldHostless = new(false);
+
+    /// <summary>
+    /// With no content host there is no feed to fetch: the adverts stay built in, quietly (one line a run),
+    /// rather than fail a download every cycle.
+    /// </summary>
+    static bool Hostless()
+    {
+        if (!TolvaPluginConfig.NoContentHost) return false;
+        if (!toldHostless.Value) Log.Info("No content host: the house adverts stay built in.");
+        toldHostless.Value = true;
+        return true;
+    }
+
     void StartFeedDownload() => instance!.StartTask(instance.DownloadXMLFromServer());
 
     static void LogUniqueName(string name) => Log.Info("Unique Name " + name);
@@ -242,6 +259,7 @@ public class XmlDownloaderScript : Behaviour
     /// <summary>Asks for a new interstitial; refused while one is loading or ready and not yet clicked or closed.</summary>
     public void LoadInterstialAd()
     {
+        if (maDocument is null && Hostless()) return;
         slowCheck.Value?.Invoke();
         Log.Info("Load Interstitial");
         if (maDocument is null)

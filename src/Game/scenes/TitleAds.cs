@@ -12,7 +12,7 @@ namespace LittleLoco.Game.Scenes;
 /// The title's house adverts and its back-key handling: the feed downloader (made once a run), the ads canvas
 /// with the icon advert and the interstitial, the house banner and the rotating banner along the foot of the
 /// screen, a parental gate for each advert controller, and the exit question.
-/// Nothing covers the play button or the train; the top-left corner and the right edge are left free.
+/// Nothing covers the play button or the train; the top-left corner and the more-apps panel's right edge are left free.
 /// </summary>
 static class TitleAds
 {
@@ -31,7 +31,14 @@ static class TitleAds
 
         var xmlCanvas = IconAndInterstitial();
         var bannerAds = Banners(ui.Canvas.GetComponent<Canvas>()!, out var backbtn);
-        RotatingBannerView.BuildOnce();
+        var rotating = RotatingBannerView.BuildOnce();
+        ui.Canvas.AddComponent<TitleBannerClearance>(c =>
+        {
+            c.Panel = ui.Canvas.GetComponent<ButtonWithLinkManager>();
+            c.InfoButton = ui.InfoButton.GetComponent<RectTransform>();
+            c.Left = rotating;
+            c.Right = bannerAds.Transform.Find("bottomBannerStrip")?.GameObject.GetComponent<RectTransform>();
+        });
         var exit = ExitQuestionPanel.Build();
         texts.exittxt = exit.Question;
         texts.yestxt = exit.Yes;

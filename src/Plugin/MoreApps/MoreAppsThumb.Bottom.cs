@@ -90,7 +90,7 @@ public sealed partial class MoreAppsThumb
 
     /// <summary>
     /// The half-transparent strip at the bottom centre: 0.35 of the screen width wide, a twelfth of it high,
-    /// 10 above the bottom edge, its icons in a centred row. Sizes are screen pixels, turned into the canvas's units.
+    /// 10 above the bottom edge, its icons in a row centred on it. Sizes are screen pixels, turned into the canvas's units.
     /// </summary>
     static GameObject MakePanel(Canvas target)
     {
@@ -112,7 +112,9 @@ public sealed partial class MoreAppsThumb
         go.AddComponent<HorizontalLayoutGroup>(h =>
         {
             h.ChildAlignment = TextAlign.MiddleCenter;
-            h.Padding = new RectOffset((int)(0.3f * w / 3.2f * unit), (int)(edge * unit), (int)(edge * unit), (int)(edge * unit));
+            // The same padding on every side, so the row sits in the middle of the panel.
+            int pad = (int)(edge * unit);
+            h.Padding = new RectOffset(pad, pad, pad, pad);
             h.Spacing = (int)(edge * unit);
         });
         return go;
@@ -133,7 +135,7 @@ public sealed partial class MoreAppsThumb
             }
             if (MoreAppsFiles.CacheFileName(image) is not { } file) continue;
             xmlContentBottoms.Add(new XmlContentBottom { buttonDownloadLink = image, buttonClickLink = click + ReferrerSuffix });
-            if (IsFilePresent(file, MoreAppsFiles.ThumbsFolder)) continue;
+            if (IsFilePresent(file, MoreAppsFiles.ThumbsFolder) || TolvaPluginConfig.NoContentHost) continue; // no host: cached pictures only
             using var download = new Download(image);
             yield return download;
             if (download.Error.Length > 0)

@@ -52,6 +52,7 @@ public sealed partial class MoreAppsThumb
     IEnumerator IsVersionIncreased()
     {
         yield return WaitForContentHost();
+        if (TolvaPluginConfig.NoContentHost) yield break; // the cached feed, if any, stays as it is
         using var download = new Download(TolvaPluginConfig.VERSION_URL);
         yield return download;
         if (download.Error.Length > 0)
@@ -76,6 +77,7 @@ public sealed partial class MoreAppsThumb
         if (!IsFilePresent(MoreAppsFiles.FeedFileName, folder))
         {
             yield return WaitForContentHost();
+            if (TolvaPluginConfig.NoContentHost) yield break; // no feed this run
             using var download = new Download(TolvaPluginConfig.XML_URL);
             yield return download;
             if (download.Error.Length > 0)

@@ -73,6 +73,32 @@ public class AdvertTapTests
     }
 
     [Fact]
+    public void While_a_gate_is_open_its_advert_holds_still_so_the_link_opened_is_the_app_shown_and_the_cycle_goes_on_after()
+    {
+        using var ads = TitleWithFeedAdverts(PlatformKind.IOS);
+        ads.Game.Tap(ads.Game.CentreOf("IconAdvert"));
+        var icon = ads.Icons.iconImg!.Sprite;
+        var link = ads.Icons.clickableLink!;
+        ads.StepSeconds(3f * ButtonIconScript.IconPeriod);
+        ads.Settle();
+        Assert.Same(icon, ads.Icons.iconImg.Sprite);
+        Assert.Equal(link, ads.Icons.clickableLink);
+        ads.Game.AnswerRight("IconGate");
+        Assert.Equal([link + "&ct=SmallIcon-LittleLoco&mt=8"], ads.Opened);
+        Assert.True(ads.StepUntil(() => ads.Icons.iconImg.Sprite != icon), "the icon cycle did not go on after the gate");
+
+        ads.Game.Tap(ads.Game.CentreOf("bottomBanner"));
+        var banner = ads.Banners.bottomBanner!.Sprite;
+        var bannerLink = ads.Banners.bannerLink!;
+        ads.StepSeconds(3f * BannerAdsScript.BannerPeriod);
+        ads.Settle();
+        Assert.Same(banner, ads.Banners.bottomBanner.Sprite);
+        Assert.Equal(bannerLink, ads.Banners.bannerLink);
+        ads.Game.GoBack("BannerGate");
+        Assert.True(ads.StepUntil(() => ads.Banners.bottomBanner.Sprite != banner), "the banner cycle did not go on after the gate");
+    }
+
+    [Fact]
     public void On_ios_the_banner_opens_its_link_with_the_banner_campaign_only_after_its_own_gate()
     {
         using var ads = TitleWithFeedAdverts(PlatformKind.IOS);

@@ -113,6 +113,39 @@ public class MoreAppsPanelTests
             Assert.True(WorldRect(h, ButtonWithLinkManager.ButtonNamePrefix + i).Height >= 64f);
     }
 
+    [Theory]
+    [InlineData(1280, 720, "0.2")]
+    [InlineData(1024, 768, "0.2")]
+    [InlineData(1920, 1080, "0.2")]
+    [InlineData(1024, 768, "0.05")] // a feed with small thumbnails makes a wider panel
+    public void The_banners_keep_clear_of_the_panel_and_of_each_other_and_stay_big(int width, int height, string scale)
+    {
+        using var h = Title(SampleFeed.Replace("scale=\"0.2\"", $"scale=\"{scale}\"", StringComparison.Ordinal), width, height);
+        h.Step();
+        var panel = WorldRect(h, ButtonWithLinkManager.PanelName);
+        var info = WorldRect(h, "InfoButton");
+        var banners = new[] { "bottomBannerStrip", "RotatingBannerPictureStrip" }.Select(n => WorldRect(h, n)).ToArray();
+        foreach (var banner in banners)
+        {
+            Assert.True(banner.XMax <= panel.X - 6f, $"a banner at {banner} runs under the panel at {panel}");
+            Assert.False(Overlap(banner, info), $"a banner at {banner} covers the information button");
+            Assert.True(banner.Height >= 64f * MathF.Min(width / 1280f, height / 720f), $"a banner is only {banner.Height} high");
+        }
+        Assert.False(Overlap(banners[0], banners[1]));
+        h.Tap(banners[0].Center);
+        Assert.True(h.Shown("BannerGate"), "a tap on the house banner's middle misses it");
+    }
+
+    [Fact]
+    public void The_banners_do_not_move_when_the_panel_comes()
+    {
+        Rect before;
+        using (var first = Title(null, 1024, 768)) before = WorldRect(first, "bottomBannerStrip");
+        using var h = Title(SampleFeed, 1024, 768);
+        h.Step();
+        Assert.Equal(before, WorldRect(h, "bottomBannerStrip"));
+    }
+
     static bool Overlap(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 
     /// <summary>Where the title train's cars show on screen over a whole lap of its ride.</summary>

@@ -40,4 +40,29 @@ public class GrownUpTextsTests
         h.Tap(h.CentreOf("np_ads"));
         Assert.Equal("Guardado", ScreenMessages.Current.Text);
     }
+
+    [Theory]
+    [InlineData("English", "For grown-ups", "Type the answer to go on.", "Submit", "Back")]
+    [InlineData("French", "Pour les adultes", "Tapez la réponse pour continuer.", "Valider", "Retour")]
+    [InlineData("Japanese", "おとなの かたへ", "こたえを いれて すすんでください。", "けってい", "もどる")]
+    [InlineData("Thai", "For grown-ups", "Type the answer to go on.", "Submit", "Back")] // not in the table: English
+    public void The_parental_gate_speaks_the_system_language_and_keeps_its_sum(string language, string title, string hint, string submit, string back)
+    {
+        using var h = FlowHarness.Start(language).Load(GameScenes.TitleIndex);
+        TolvaPlugin.PluginManager.LinkGate("https://example.org/app");
+        foreach (var gate in new[] { AskedGateName, "IconGate", "BannerGate" })
+        {
+            Assert.Equal(title, Label(h, gate + "Heading"));
+            Assert.Equal(hint, Label(h, gate + "Hint"));
+            Assert.Equal(submit, Label(h, gate + "SubmitLabel"));
+            Assert.Equal(back, Label(h, gate + "BackLabel"));
+        }
+        Assert.Matches(@"^1\d \+ \d =$", h.Question(AskedGateName));
+        h.AnswerRight(AskedGateName);
+        Assert.Equal(["https://example.org/app"], Engine.App.Links.Opened);
+    }
+
+    static string Label(Engine.Testing.GameHarness h, string name) => h.Any(name).GetComponent<Text>()!.Value;
+
+    const string AskedGateName = Game.Ads.AskedGate.PanelName;
 }

@@ -38,6 +38,10 @@ public class PluginSampleSceneTests
         Assert.EndsWith(language, h.Any("Language").GetComponent<Text>()!.Value);
         var strip = h.Any(MoreAppsThumb.PanelName);
         Assert.Equal(3, strip.GetComponentsInChildren<Image>().Length - 1); // three icons on the panel's own picture
+        var panel = strip.GetComponent<RectTransform>()!.WorldRect;
+        var first = h.Any(MoreAppsThumb.IconNamePrefix + 0).GetComponent<RectTransform>()!.WorldRect;
+        var last = h.Any(MoreAppsThumb.IconNamePrefix + 2).GetComponent<RectTransform>()!.WorldRect;
+        Assert.Equal(panel.XMax - last.XMax, first.X - panel.X, 1f); // the row centred on its panel
     }
 
     [Fact]

@@ -29,7 +29,7 @@ static class Layouts
         return c;
     }
 
-    /// <summary>A wide strip: the picture at the left, bubbles, a play button at the right.</summary>
+    /// <summary>A wide strip: the picture at the left, bubbles, a "get it" badge at the right.</summary>
     public static Canvas Banner(AppArt app, int width = 480, int height = 75)
     {
         var c = new Canvas(width, height);
@@ -39,11 +39,11 @@ static class Layouts
         for (int i = 0; i < 9; i++)
             c.Fill(Circle(1.6f + i * 0.55f, 0.5f + 0.18f * MathF.Sin(i * 1.3f), 0.08f + 0.04f * (i % 3)), Paint.White.WithAlpha(0.45f));
         Window(c.Frame(unit * 0.3f, unit * 0.08f, unit * 0.84f), app);
-        PlayButton(c.Frame(width - unit * 1.55f, unit * 0.2f, unit * 0.6f), app);
+        GetItBadge(c.Frame(width - unit * 1.55f, unit * 0.2f, unit * 0.6f), app);
         return c;
     }
 
-    /// <summary>A full-screen advert: the picture large in a framed scene, a play button below it.</summary>
+    /// <summary>A full-screen advert: the picture large in a framed scene, a "get it" badge below it.</summary>
     public static Canvas Interstitial(AppArt app, int width, int height)
     {
         var c = new Canvas(width, height);
@@ -52,7 +52,7 @@ static class Layouts
         c.Frame((width - side) / 2f, height * 0.06f, side);
         Window(c, app);
         float button = height * 0.16f;
-        PlayButton(c.Frame(width / 2f - button * 1.1f, height - button * 1.15f, button), app);
+        GetItBadge(c.Frame(width / 2f - button * 1.1f, height - button * 1.15f, button), app);
         c.Frame(0, 0, height);
         c.Fill(Box(0.015f, 0.015f, width / (float)height - 0.03f, 0.97f, 0.06f).Minus(Box(0.035f, 0.035f, width / (float)height - 0.07f, 0.93f, 0.045f)), Paint.White);
         return c;
@@ -86,9 +86,14 @@ static class Layouts
         c.Fill(Box(-0.02f, -0.02f, 1.04f, 1.04f, 0.16f).Minus(Box(0, 0, 1, 1, 0.14f)), Paint.White);
     }
 
-    static void PlayButton(Canvas c, AppArt app)
+    /// <summary>
+    /// A "get it" badge: a white pill with three stars in a row. No triangle or arrow, so it never looks like the
+    /// game's own play button (children tap what looks like play).
+    /// </summary>
+    static void GetItBadge(Canvas c, AppArt app)
     {
         c.Fill(Box(0, 0, 2.2f, 1f, 0.5f), Paint.White);
-        c.Fill(Polygon(new(0.85f, 0.25f), new(1.45f, 0.5f), new(0.85f, 0.75f)), app.Sky.Mix(new Paint(0, 0, 0), 0.25f));
+        var ink = app.Sky.Mix(new Paint(0, 0, 0), 0.25f);
+        for (int i = 0; i < 3; i++) c.Fill(Star(0.55f + i * 0.55f, 0.5f, 0.24f, 0.1f), ink);
     }
 }

@@ -14,9 +14,10 @@ static class RotatingBannerView
 {
     public const string Name = "RotatingBanner";
 
-    public static void BuildOnce()
+    /// <summary>Makes the rotating banner unless the run has it already; either way answers its strip.</summary>
+    public static RectTransform? BuildOnce()
     {
-        if (GameObject.FindObjectOfType<BannerHandler>() is not null) return;
+        if (GameObject.FindObjectOfType<BannerHandler>() is { } made) return made.childBanner?.GetComponent<RectTransform>();
         var canvas = TitleAds.RootCanvas(Name, TitleAds.BannerSortingOrder, byWidth: true);
         var root = canvas.GameObject;
         var link = root.AddComponent<BannerLinkManager>();
@@ -28,5 +29,6 @@ static class RotatingBannerView
             h.allBanners = BuiltInAdvert.RotatingBanners();
             h.childBanner = strip;
         });
+        return strip.GetComponent<RectTransform>();
     }
 }
