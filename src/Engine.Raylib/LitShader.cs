@@ -7,6 +7,8 @@ namespace LittleLoco.Engine.Backends.Raylib;
 /// <summary>
 /// The mesh shader: up to four directional lights plus ambient, vertex colours, the material's colour
 /// and texture, and the material's texture offset and tiling (the default shader cannot move UVs).
+/// The untextured variant leaves out the texture fetch, which a software rasteriser pays for on every
+/// pixel even when the texture is plain white.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
@@ -39,6 +41,7 @@ internal sealed unsafe class LitShader : IDisposable
 
     const string Fragment = """
         #version 330
+        #define TEXTURED @TEXTURED@
         in vec2 fragTexCoord;
         in vec4 fragColor;
         in vec3 fragNormal;
@@ -52,7 +55,11 @@ internal sealed unsafe class LitShader : IDisposable
         out vec4 finalColor;
         void main()
         {
+        #if TEXTURED
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+        #else
+            vec4 base = colDiffuse * fragColor;
+        #endif
             if (unlit != 0) { finalColor = base; return; }
             vec3 n = normalize(fragNormal);
             // Our front faces wind clockwise on screen, which GL calls back faces: turn the normal
@@ -66,9 +73,11 @@ internal sealed unsafe class LitShader : IDisposable
 
     readonly int uvOffset, uvScale, ambient, lightCount, lightDirs, lightColors, unlit;
 
-    public LitShader()
+    /// <param name="textured">False for the variant that ignores the texture (for materials without one).</param>
+    public LitShader(bool textured)
     {
-        Shader = RL.LoadShaderFromMemory(Vertex, Fragment);
+        Textured = textured;
+        Shader = RL.LoadShaderFromMemory(Vertex, Fragment.Replace("@TEXTURED@", textured ? "1" : "0", StringComparison.Ordinal));
         uvOffset = RL.GetShaderLocation(Shader, "uvOffset");
         uvScale = RL.GetShaderLocation(Shader, "uvScale");
         ambient = RL.GetShaderLocation(Shader, "ambient");
@@ -82,6 +91,8 @@ internal sealed unsafe class LitShader : IDisposable
     }
 
     public Shader Shader { get; }
+
+    public bool Textured { get; }
 
     /// <summary>False when the GPU refused the program (raylib then falls back to its default shader).</summary>
     public bool Valid => Shader.Id != Rlgl.GetShaderIdDefault();

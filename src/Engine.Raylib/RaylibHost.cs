@@ -22,6 +22,7 @@ public sealed class RaylibHost : IDisposable
     RaylibRenderer? renderer;
     IPainter2D? previousPainter;
     IInputSource? previousInput;
+    readonly AdaptiveResolution resolution = new();
     bool open;
 
     public RaylibHost(Runtime runtime, RaylibHostOptions? options = null)
@@ -39,6 +40,9 @@ public sealed class RaylibHost : IDisposable
 
     /// <summary>The window's top-left corner on the desktop, in pixels (where desktop pointer coordinates meet the window's).</summary>
     public Vector2 WindowPosition => open ? RL.GetWindowPosition() : Vector2.Zero;
+
+    /// <summary>The share of the window's resolution the 3D view draws at now (1 unless frames ran long).</summary>
+    public float RenderScale => renderer?.RenderScale ?? 1f;
 
     /// <summary>Frames drawn so far.</summary>
     public int Frames { get; private set; }
@@ -106,20 +110,23 @@ public sealed class RaylibHost : IDisposable
     public void Frame(string? screenshotPath = null)
     {
         if (!open) return;
+        long started = Stopwatch.GetTimestamp();
         if (RL.IsKeyPressed(KeyboardKey.F11)) RL.ToggleBorderlessWindowed();
         UpdateScreenSize();
         runtime.MakeCurrent();
         var scene = runtime.GetSystem<RenderSystem>();
         scene.Renderer = renderer;
         painter!.BeginFrame();
-        RL.BeginDrawing();
-        RL.ClearBackground(Raylib_cs.Color.Black);
+        RL.BeginDrawing(); // the renderer clears the screen (once)
         runtime.Frame(options.FixedFrameTime ?? RL.GetFrameTime());
         painter.EndFrame();
         Rlgl.DrawRenderBatchActive();
         scene.DrawCalls = renderer!.DrawCalls + painter.Batches;
         scene.Triangles = renderer.Triangles + painter.Quads * 2;
         if (screenshotPath is not null) Screenshot(screenshotPath);
+        if (runtime.Settings.AdaptiveResolution && GlNative.Finish())
+            renderer.RenderScale = resolution.Update(Stopwatch.GetElapsedTime(started).TotalSeconds, RL.GetRenderHeight());
+        else renderer.RenderScale = 1f;
         RL.EndDrawing();
         Frames++;
         runtime.LoadPendingScene(); // after the frame is on screen, so a loading picture shows while the scene builds

@@ -30,6 +30,12 @@ public sealed class MeshRenderer : Behaviour
     public Material? MaterialFor(int subMesh) =>
         materials.Length == 0 ? null : materials[Math.Min(subMesh, materials.Length - 1)];
 
+    /// <summary>
+    /// Beyond this distance from the camera (to the nearest point of its box) the mesh is not drawn; 0 draws
+    /// it at any distance. For small scenery that covers a pixel or two far away.
+    /// </summary>
+    public float CullDistance { get; set; }
+
     /// <summary>The box around the mesh in world space.</summary>
     public Bounds WorldBounds => Mesh is null ? new Bounds(Transform.Position, default) : Mesh.Bounds.Transformed(Transform.WorldMatrix);
 

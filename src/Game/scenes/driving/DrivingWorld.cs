@@ -59,7 +59,7 @@ static class DrivingWorld
 
         var world = new GameObject("World").Transform;
         var painted = Drawn.Painted();
-        Drawn.Add("Sky", world, SkyMesh.Dome(SkyRadius), new Material(Color.White) { Name = "Sky", Unlit = true, DoubleSided = true }, WorldCentre);
+        Drawn.Add("Sky", world, SkyMesh.Dome(SkyRadius), new Material(Color.White) { Name = "Sky", Unlit = true, DoubleSided = true, Background = true }, WorldCentre);
         Drawn.Add("Ground", world, TerrainMesh.Build(), painted);
         Drawn.Add("Pond", world, PondMesh.Build(TerrainMesh.PondRadii), painted,
             new Vector3(TerrainMesh.PondCentre.X, TerrainMesh.TrackBed + 0.25f, TerrainMesh.PondCentre.Y));
