@@ -41,6 +41,21 @@ internal sealed class GpuCache : IDisposable
         return gpu;
     }
 
+    /// <summary>
+    /// Uploads the meshes of every active renderer that has none yet, seen or not, before the frame draws:
+    /// a scene's meshes all go up with its first frame, not one by one as the camera turns to them mid-play.
+    /// </summary>
+    public void UploadAhead(List<MeshRenderer> renderers)
+    {
+        foreach (var r in renderers)
+        {
+            var mesh = r.Mesh;
+            if (mesh is null || !r.IsActiveAndEnabled) continue;
+            if (mesh.BackendHandle is GpuMesh gpu && gpu.Version == mesh.Version) continue;
+            Mesh(mesh);
+        }
+    }
+
     /// <summary>Call once a frame: every few seconds frees copies whose source was collected.</summary>
     public void Sweep()
     {

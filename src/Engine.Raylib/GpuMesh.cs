@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using RlMesh = Raylib_cs.Mesh;
 using RL = Raylib_cs.Raylib;
@@ -41,39 +42,50 @@ internal sealed unsafe class GpuMesh : IDisposable
         var uv = mesh.UV is { } u && u.Length == v.Length ? u : null;
         var c = mesh.Colors is { } col && col.Length == v.Length ? col : null;
         var result = new List<RlMesh>[mesh.SubMeshCount];
-        var remap = new Dictionary<int, int>();
+        // Where each source vertex went in the current piece (-1: not there yet): an array, not a dictionary,
+        // because a scene's first frame passes a couple of hundred thousand indices through it.
+        var remap = ArrayPool<int>.Shared.Rent(Math.Max(1, v.Length));
         var picked = new List<int>(Math.Min(v.Length, MaxVertices));
         var indices = new List<ushort>();
-        for (int s = 0; s < result.Length; s++)
+        Array.Fill(remap, -1, 0, v.Length);
+        try
         {
-            result[s] = [];
-            var tris = mesh.GetTriangles(s);
-            int i = 0;
-            while (i + 2 < tris.Length)
+            for (int s = 0; s < result.Length; s++)
             {
-                remap.Clear();
-                picked.Clear();
-                indices.Clear();
-                // Take whole triangles while their vertices fit in one 16-bit piece.
-                for (; i + 2 < tris.Length; i += 3)
+                result[s] = [];
+                var tris = mesh.GetTriangles(s);
+                int i = 0;
+                while (i + 2 < tris.Length)
                 {
-                    int a = tris[i], b = tris[i + 1], cc = tris[i + 2];
-                    if ((uint)a >= v.Length || (uint)b >= v.Length || (uint)cc >= v.Length) continue;
-                    int fresh = (remap.ContainsKey(a) ? 0 : 1) + (remap.ContainsKey(b) ? 0 : 1) + (remap.ContainsKey(cc) ? 0 : 1);
-                    if (picked.Count + fresh > MaxVertices) break;
-                    indices.Add(Map(a, remap, picked));
-                    indices.Add(Map(b, remap, picked));
-                    indices.Add(Map(cc, remap, picked));
+                    foreach (int p in picked) remap[p] = -1;
+                    picked.Clear();
+                    indices.Clear();
+                    // Take whole triangles while their vertices fit in one 16-bit piece.
+                    for (; i + 2 < tris.Length; i += 3)
+                    {
+                        int a = tris[i], b = tris[i + 1], cc = tris[i + 2];
+                        if ((uint)a >= v.Length || (uint)b >= v.Length || (uint)cc >= v.Length) continue;
+                        int fresh = (remap[a] < 0 ? 1 : 0) + (remap[b] < 0 ? 1 : 0) + (remap[cc] < 0 ? 1 : 0);
+                        if (picked.Count + fresh > MaxVertices) break;
+                        indices.Add(Map(a, remap, picked));
+                        indices.Add(Map(b, remap, picked));
+                        indices.Add(Map(cc, remap, picked));
+                    }
+                    if (indices.Count > 0) result[s].Add(Build(picked, indices, v, n, uv, c));
                 }
-                if (indices.Count > 0) result[s].Add(Build(picked, indices, v, n, uv, c));
             }
+        }
+        finally
+        {
+            ArrayPool<int>.Shared.Return(remap);
         }
         return new GpuMesh(mesh, result);
     }
 
-    static ushort Map(int index, Dictionary<int, int> remap, List<int> picked)
+    static ushort Map(int index, int[] remap, List<int> picked)
     {
-        if (!remap.TryGetValue(index, out int local))
+        int local = remap[index];
+        if (local < 0)
         {
             local = picked.Count;
             remap[index] = local;

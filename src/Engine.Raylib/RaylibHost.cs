@@ -61,10 +61,13 @@ public sealed class RaylibHost : IDisposable
             return false;
         }
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        // The font atlases are made while the window opens.
+        var preparedFonts = FontSet.Prepare(FontSet.FindFontsFolder(s.BuiltInAssetsPath), runtime.Log);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | (options.TargetFps == 0 ? 0 : ConfigFlags.VSyncHint));
         RL.InitWindow(Math.Max(64, s.ScreenWidth), Math.Max(64, s.ScreenHeight), options.Title);
         if (!RL.IsWindowReady())
         {
+            foreach (var font in new[] { preparedFonts.Sans, preparedFonts.Cjk }) LoadedFont.Release(font.GetAwaiter().GetResult());
             runtime.Log.Error("The window could not be opened.");
             return false;
         }
@@ -76,7 +79,7 @@ public sealed class RaylibHost : IDisposable
         UpdateScreenSize();
 
         gpu = new GpuCache();
-        fonts = FontSet.Load(FontSet.FindFontsFolder(s.BuiltInAssetsPath), runtime.Log);
+        fonts = FontSet.Finish(preparedFonts, runtime.Log);
         painter = new RaylibPainter(fonts, gpu);
         renderer = new RaylibRenderer(gpu, painter, fonts, runtime.Log);
         previousPainter = runtime.Painter;

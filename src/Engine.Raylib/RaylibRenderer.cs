@@ -76,6 +76,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer
         DrawCalls = 0;
         Triangles = 0;
         gpu.Sweep();
+        gpu.UploadAhead(scene.MeshRenderers);
         int lights = 0;
         foreach (var l in scene.Lights)
         {
