@@ -41,6 +41,7 @@ internal sealed unsafe class GpuMesh : IDisposable
         var n = mesh.Normals!;
         var uv = mesh.UV is { } u && u.Length == v.Length ? u : null;
         var c = mesh.Colors is { } col && col.Length == v.Length ? col : null;
+        var bones = mesh.BoneIndices is { } bi && bi.Length == v.Length ? bi : null;
         var result = new List<RlMesh>[mesh.SubMeshCount];
         // Where each source vertex went in the current piece (-1: not there yet): an array, not a dictionary,
         // because a scene's first frame passes a couple of hundred thousand indices through it.
@@ -71,7 +72,7 @@ internal sealed unsafe class GpuMesh : IDisposable
                         indices.Add(Map(b, remap, picked));
                         indices.Add(Map(cc, remap, picked));
                     }
-                    if (indices.Count > 0) result[s].Add(Build(picked, indices, v, n, uv, c));
+                    if (indices.Count > 0) result[s].Add(Build(picked, indices, v, n, uv, c, bones));
                 }
             }
         }
@@ -94,7 +95,7 @@ internal sealed unsafe class GpuMesh : IDisposable
         return (ushort)local;
     }
 
-    static RlMesh Build(List<int> picked, List<ushort> indices, Vector3[] v, Vector3[] n, Vector2[]? uv, Color[]? c)
+    static RlMesh Build(List<int> picked, List<ushort> indices, Vector3[] v, Vector3[] n, Vector2[]? uv, Color[]? c, byte[]? bones)
     {
         int count = picked.Count;
         var m = new RlMesh
@@ -108,6 +109,8 @@ internal sealed unsafe class GpuMesh : IDisposable
             Indices = (ushort*)RL.MemAlloc((uint)(indices.Count * sizeof(ushort))),
         };
         if (c is not null) m.Colors = (byte*)RL.MemAlloc((uint)(count * 4));
+        // A jointed mesh's bone numbers go up as its second texture coordinate.
+        if (bones is not null) m.TexCoords2 = (float*)RL.MemAlloc((uint)(count * 2 * sizeof(float)));
         for (int k = 0; k < count; k++)
         {
             int src = picked[k];
@@ -122,6 +125,11 @@ internal sealed unsafe class GpuMesh : IDisposable
             var t = uv is null ? Vector2.Zero : uv[src];
             m.TexCoords[k * 2] = t.X;
             m.TexCoords[k * 2 + 1] = t.Y;
+            if (bones is not null)
+            {
+                m.TexCoords2[k * 2] = bones[src];
+                m.TexCoords2[k * 2 + 1] = 0f;
+            }
             if (c is not null)
             {
                 var col = c[src];

@@ -127,7 +127,8 @@ public sealed class RaylibHost : IDisposable
         scene.DrawCalls = renderer!.DrawCalls + painter.Batches;
         scene.Triangles = renderer.Triangles + painter.Quads * 2;
         if (screenshotPath is not null) Screenshot(screenshotPath);
-        if (runtime.Settings.AdaptiveResolution && GlNative.Finish())
+        if (options.RenderScale is float fixedScale) renderer.RenderScale = fixedScale;
+        else if (runtime.Settings.AdaptiveResolution && GlNative.Finish())
             renderer.RenderScale = resolution.Update(Stopwatch.GetElapsedTime(started).TotalSeconds, RL.GetRenderHeight());
         else renderer.RenderScale = 1f;
         RL.EndDrawing();

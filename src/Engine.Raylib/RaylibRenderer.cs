@@ -24,8 +24,12 @@ internal sealed unsafe class RaylibRenderer : IRenderer
     readonly GpuCache gpu;
     readonly RaylibPainter painter;
     readonly FontSet fonts;
-    readonly LitShader textured, plain;
-    RlMaterial texturedMaterial, plainMaterial;
+    // The lit shader's variants by (textured ? 1 : 0) + (jointed ? 2 : 0), made when first needed.
+    readonly LitShader?[] shaders = new LitShader?[4];
+    readonly RlMaterial[] materials = new RlMaterial[4];
+    readonly Matrix4x4[] boneMatrices = new Matrix4x4[LitShader.MaxBones];
+    Color ambient;
+    int lightCount;
     readonly Texture white = Texture.Solid(1, 1, Color.White);
     readonly Texture dot = SoftDot(32);
     readonly List<Camera> order = new(8);
@@ -47,13 +51,20 @@ internal sealed unsafe class RaylibRenderer : IRenderer
         this.painter = painter;
         this.fonts = fonts;
         this.log = log;
-        textured = new LitShader(textured: true);
-        plain = new LitShader(textured: false);
-        if (!textured.Valid || !plain.Valid) log.Warning("The lit shader did not compile; meshes are drawn unlit.");
-        texturedMaterial = RL.LoadMaterialDefault();
-        texturedMaterial.Shader = textured.Shader;
-        plainMaterial = RL.LoadMaterialDefault();
-        plainMaterial.Shader = plain.Shader;
+        Variant(textured: false, jointed: false);
+        Variant(textured: true, jointed: false);
+    }
+
+    LitShader Variant(bool textured, bool jointed)
+    {
+        int i = (textured ? 1 : 0) + (jointed ? 2 : 0);
+        if (shaders[i] is { } made) return made;
+        var shader = shaders[i] = new LitShader(textured, jointed);
+        if (!shader.Valid) log.Warning("The lit shader did not compile; meshes are drawn unlit.");
+        materials[i] = RL.LoadMaterialDefault();
+        materials[i].Shader = shader.Shader;
+        shader.SetLights(ambient, lightDirs.AsSpan(0, lightCount), lightColors.AsSpan(0, lightCount));
+        return shader;
     }
 
     /// <summary>
@@ -85,8 +96,9 @@ internal sealed unsafe class RaylibRenderer : IRenderer
             lightColors[lights] = new Vector3(l.Color.R, l.Color.G, l.Color.B) * l.Intensity;
             lights++;
         }
-        textured.SetLights(scene.Ambient, lightDirs.AsSpan(0, lights), lightColors.AsSpan(0, lights));
-        plain.SetLights(scene.Ambient, lightDirs.AsSpan(0, lights), lightColors.AsSpan(0, lights));
+        ambient = scene.Ambient;
+        lightCount = lights;
+        foreach (var shader in shaders) shader?.SetLights(ambient, lightDirs.AsSpan(0, lights), lightColors.AsSpan(0, lights));
 
         scene.GetCamerasInDrawOrder(order);
         int screenW = RL.GetRenderWidth(), screenH = RL.GetRenderHeight();
@@ -199,8 +211,9 @@ internal sealed unsafe class RaylibRenderer : IRenderer
         {
             var mesh = r.Mesh;
             if (mesh is null || r.Materials.Length == 0 || !r.IsActiveAndEnabled || !cam.Sees(r.GameObject)) continue;
-            var world = r.Transform.WorldMatrix;
-            var box = mesh.Bounds.Transformed(world);
+            bool jointed = r.IsJointed;
+            var world = jointed ? Matrix4x4.Identity : r.Transform.WorldMatrix;
+            var box = jointed ? r.WorldBounds : mesh.Bounds.Transformed(world);
             if (!Visible(box)) continue;
             float distance = DistanceSquared(box, eye);
             if (r.CullDistance > 0f && distance > r.CullDistance * r.CullDistance) continue;
@@ -208,13 +221,13 @@ internal sealed unsafe class RaylibRenderer : IRenderer
             for (int sub = 0; sub < gpuMesh.SubMeshCount; sub++)
             {
                 var m = r.MaterialFor(sub)!;
-                if (m.Transparent) transparent.Add(new Transparent(r, sub, Vector3.DistanceSquared(eye, world.Translation)));
-                else opaque.Add(new Opaque(gpuMesh, sub, m, world, m.Background ? float.MaxValue : distance));
+                if (m.Transparent) transparent.Add(new Transparent(r, sub, Vector3.DistanceSquared(eye, jointed ? box.Center : world.Translation)));
+                else opaque.Add(new Opaque(r, gpuMesh, sub, m, world, m.Background ? float.MaxValue : distance));
             }
         }
         // Near to far, so the depth test rejects the hidden pixels before they are shaded; backgrounds last.
         opaque.Sort(NearestFirst);
-        foreach (var o in opaque) DrawSubMesh(o.Mesh, o.SubMesh, o.Material, o.World);
+        foreach (var o in opaque) DrawSubMesh(o.Renderer, o.Mesh, o.SubMesh, o.Material, o.World);
 
         // See-through things last, without writing depth, so they do not hide one another.
         Rlgl.DrawRenderBatchActive();
@@ -222,8 +235,8 @@ internal sealed unsafe class RaylibRenderer : IRenderer
         transparent.Sort(FarthestFirst);
         foreach (var t in transparent)
         {
-            var world = t.Renderer.Transform.WorldMatrix;
-            DrawSubMesh(gpu.Mesh(t.Renderer.Mesh!), t.SubMesh, t.Renderer.MaterialFor(t.SubMesh)!, world);
+            var world = t.Renderer.IsJointed ? Matrix4x4.Identity : t.Renderer.Transform.WorldMatrix;
+            DrawSubMesh(t.Renderer, gpu.Mesh(t.Renderer.Mesh!), t.SubMesh, t.Renderer.MaterialFor(t.SubMesh)!, world);
         }
         Rlgl.DisableBackfaceCulling();
         var right = cam.Transform.Right;
@@ -239,12 +252,20 @@ internal sealed unsafe class RaylibRenderer : IRenderer
         Rlgl.DisableScissorTest();
     }
 
-    void DrawSubMesh(GpuMesh mesh, int subMesh, Material m, Matrix4x4 world)
+    void DrawSubMesh(MeshRenderer r, GpuMesh mesh, int subMesh, Material m, Matrix4x4 world)
     {
         var parts = mesh.Parts(subMesh);
         if (parts.Count == 0) return;
-        var lit = m.Texture is null ? plain : textured;
-        var material = m.Texture is null ? plainMaterial : texturedMaterial;
+        bool jointed = r.IsJointed;
+        var lit = Variant(m.Texture is not null, jointed);
+        var material = materials[(m.Texture is not null ? 1 : 0) + (jointed ? 2 : 0)];
+        if (jointed)
+        {
+            var bones = r.Bones!;
+            int n = Math.Min(bones.Length, LitShader.MaxBones);
+            for (int i = 0; i < n; i++) boneMatrices[i] = bones[i] is { } b ? Matrix4x4.Transpose(b.WorldMatrix) : default;
+            lit.SetBones(boneMatrices.AsSpan(0, n));
+        }
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = gpu.Texture(m.Texture ?? white).Handle;
         material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibPainter.ToRl(m.Color);
         lit.SetSurface(m.MainTextureOffset, m.MainTextureScale, m.Unlit);
@@ -426,19 +447,21 @@ internal sealed unsafe class RaylibRenderer : IRenderer
     {
         if (disposed) return;
         disposed = true;
-        textured.Dispose();
-        plain.Dispose();
-        RL.MemFree(texturedMaterial.Maps);
-        RL.MemFree(plainMaterial.Maps);
-        texturedMaterial = default;
-        plainMaterial = default;
+        for (int i = 0; i < shaders.Length; i++)
+        {
+            if (shaders[i] is null) continue;
+            shaders[i]!.Dispose();
+            shaders[i] = null;
+            RL.MemFree(materials[i].Maps);
+            materials[i] = default;
+        }
         if (target.Id != 0) RL.UnloadRenderTexture(target);
         target = default;
     }
 
     readonly record struct Transparent(MeshRenderer Renderer, int SubMesh, float DistanceSquared);
 
-    readonly record struct Opaque(GpuMesh Mesh, int SubMesh, Material Material, Matrix4x4 World, float DistanceSquared);
+    readonly record struct Opaque(MeshRenderer Renderer, GpuMesh Mesh, int SubMesh, Material Material, Matrix4x4 World, float DistanceSquared);
 
     static readonly Comparison<Opaque> NearestFirst = static (a, b) => a.DistanceSquared.CompareTo(b.DistanceSquared);
 
