@@ -17,6 +17,7 @@ public static class Suites
         ["drivingfull"] = DrivingFullBench.Run,
         ["drivingwindow"] = DrivingWindowBench.Run,
         ["net"] = NetBench.Run,
+        ["titleads"] = TitleAdsBench.Run,
     };
 
     public static int Run(string[] args)

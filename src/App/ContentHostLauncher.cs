@@ -39,9 +39,9 @@ public sealed class ContentHostLauncher : IDisposable
             if (Uri.TryCreate(choice, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps))
             {
                 settings.ContentHostAddress = choice;
-                log.Info($"Content host: {choice}");
+                log.Info($"Content host: {SafeAddress.ForLog(uri)}");
             }
-            else log.Warning($"The content host '{choice}' is not an http or https address; going on without one.");
+            else log.Warning($"The content host '{SafeAddress.ForLog(choice)}' is not an http or https address; going on without one.");
             return new(settings, log, Task.FromResult<ContentHostServer?>(null));
         }
         return new(settings, log, Task.Run(() => StartEmbedded(settings, log, contentFolder)));
@@ -55,18 +55,19 @@ public sealed class ContentHostLauncher : IDisposable
             log.Warning("No content folder found; going on without the content host.");
             return null;
         }
+        ContentHostServer server;
         try
         {
-            var server = await ContentHostServer.StartAsync(folder).ConfigureAwait(false);
-            settings.ContentHostAddress = server.Origin;
-            log.Info($"Content host: {server.Origin} (embedded, serving {server.ContentFolder})");
-            return server;
+            server = await ContentHostServer.StartAsync(folder, log: log.Warning).ConfigureAwait(false);
         }
         catch (Exception e) // whatever stops it, the game goes on without adverts from the host
         {
             log.Warning($"The content host could not start ({e.Message}); going on without it.");
             return null;
         }
+        settings.ContentHostAddress = server.Origin;
+        log.Info($"Content host: {server.Origin} (embedded, serving {server.ContentFolder})");
+        return server;
     }
 
     /// <summary>Stops the embedded host (waiting for a start still under way) and clears the address.</summary>

@@ -12,6 +12,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        SystemLanguages.GuardUserCulture();
         var settings = CommandLine.Defaults(GameIdentity.Identifier, GameIdentity.DataFolderName);
         if (!CommandLine.TryParse(args, settings, out var error, out bool help))
         {
@@ -24,9 +25,9 @@ public static class Program
             Console.Error.WriteLine("Run with --help for the options.");
             return 2;
         }
-        if (string.IsNullOrEmpty(settings.DeviceId)) settings.DeviceId = DeviceIdentity.LoadOrCreate(settings.PersistentDataPath);
-
         using var runtime = new Runtime(settings, new ScriptedInput());
+        using var signals = QuitSignals.Listen(runtime);
+        if (string.IsNullOrEmpty(settings.DeviceId)) settings.DeviceId = DeviceIdentity.LoadOrCreate(runtime.DataFolder, runtime.Log);
         using var contentHost = ContentHostLauncher.Start(settings, runtime.Log); // starts in the background
         GameScenes.Register(runtime.Scenes);
         TitleScene.MakeAhead(); // while the window opens

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
+using LittleLoco.Engine;
 
 namespace LittleLoco.ContentHost;
 
@@ -17,6 +18,7 @@ static class Program
 
     static async Task<int> Main(string[] args)
     {
+        SystemLanguages.GuardUserCulture();
         string? folder = null;
         int port = 0;
         for (int i = 0; i < args.Length; i++)
@@ -28,6 +30,11 @@ static class Program
                     return 0;
                 case "--content" when i + 1 < args.Length:
                     folder = args[++i];
+                    if (string.IsNullOrWhiteSpace(folder))
+                    {
+                        Console.Error.WriteLine("--content needs a folder, not an empty text. Run with --help for the options.");
+                        return 2;
+                    }
                     break;
                 case "--port" when i + 1 < args.Length && int.TryParse(args[i + 1], CultureInfo.InvariantCulture, out port) && port is >= 0 and <= 65535:
                     i++;
@@ -49,9 +56,9 @@ static class Program
         {
             server = await ContentHostServer.StartAsync(folder, port);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) // a port in use or not ours to bind, a folder that cannot be read: one clear line
         {
-            Console.Error.WriteLine($"The content host could not start: {e.Message}");
+            Console.Error.WriteLine($"The content host could not start on port {port}: {Reason(e)}.");
             return 1;
         }
         await using (server)
@@ -64,4 +71,7 @@ static class Program
         }
         return 0;
     }
+
+    /// <summary>The innermost message, which names the cause ("Permission denied", "Address already in use").</summary>
+    static string Reason(Exception e) => e.GetBaseException().Message;
 }

@@ -42,7 +42,8 @@ internal sealed unsafe class LoadedFont : IDisposable
 
     /// <summary>
     /// Loads <paramref name="path"/> at <paramref name="baseSize"/> pixels with the codepoints listed in
-    /// NAME.codepoints.txt beside it; null (after a log line) when it is missing or raylib could not read it.
+    /// NAME.codepoints.txt beside it; null (after a log line) when it is missing, damaged (see <see cref="FontTables"/>)
+    /// or raylib could not read it.
     /// </summary>
     public static LoadedFont? Load(string path, int baseSize, LogSink log) => Upload(Prepare(path, baseSize, log), log);
 
@@ -60,13 +61,24 @@ internal sealed unsafe class LoadedFont : IDisposable
             log.Warning($"Font {name} is missing ({path}); using the built-in font.");
             return null;
         }
+        byte[] data;
+        try { data = File.ReadAllBytes(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"Font {name} cannot be read ({e.Message}); using the built-in font.");
+            return null;
+        }
+        if (FontTables.Problem(data) is string problem)
+        {
+            log.Warning($"Font {name} is damaged ({problem}); using the built-in font.");
+            return null;
+        }
         try
         {
             var codepoints = new List<int>();
             foreach (var rune in File.ReadAllText(listPath).EnumerateRunes()) codepoints.Add(rune.Value);
             if (!codepoints.Contains('?')) codepoints.Add('?');
             var list = codepoints.ToArray();
-            var data = File.ReadAllBytes(path);
             GlyphInfo* glyphs;
             fixed (byte* d = data)
             fixed (int* c = list)

@@ -31,10 +31,25 @@ public sealed class RaylibHost : IDisposable
         this.options = options ?? new RaylibHostOptions();
     }
 
-    /// <summary>Whether a window can be opened here at all (a display on Linux).</summary>
-    public static bool DisplayAvailable =>
-        !OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    /// <summary>Whether a window can be opened here at all: on Linux an X display that opens (or a Wayland session).</summary>
+    public static bool DisplayAvailable
+    {
+        get
+        {
+            bool found = FindDisplay(out var connection);
+            connection?.Dispose();
+            return found;
+        }
+    }
+
+    /// <summary>Like <see cref="DisplayAvailable"/>, with the X display opened when there is one (to be closed once the window is open).</summary>
+    static bool FindDisplay(out XDisplay.Connection? connection)
+    {
+        connection = null;
+        if (!OperatingSystem.IsLinux()) return true;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return (connection = XDisplay.TryOpen()) is not null;
+        return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    }
 
     public bool IsOpen => open;
 
@@ -55,16 +70,27 @@ public sealed class RaylibHost : IDisposable
     {
         if (open) return true;
         var s = runtime.Settings;
-        if (!DisplayAvailable)
+        if (!FindDisplay(out var x))
         {
-            runtime.Log.Error("No display to open the window on.");
+            var name = Environment.GetEnvironmentVariable("DISPLAY");
+            runtime.Log.Error(string.IsNullOrEmpty(name) ? "No display to open the window on." : $"The display '{name}' cannot be opened.");
             return false;
+        }
+        using var held = x;
+        int width = Math.Max(64, s.ScreenWidth), height = Math.Max(64, s.ScreenHeight);
+        int screenWidth = x?.Width ?? 0, screenHeight = x?.Height ?? 0;
+        if (screenWidth > 0 && screenHeight > 0 && (width > screenWidth || height > screenHeight))
+        {
+            // Larger than the screen, X and GL may refuse the window or its framebuffer outright.
+            runtime.Log.Warning($"The window size {width}x{height} is larger than the screen ({screenWidth}x{screenHeight}); using the screen's size.");
+            width = Math.Min(width, screenWidth);
+            height = Math.Min(height, screenHeight);
         }
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         // The font atlases are made while the window opens.
         var preparedFonts = FontSet.Prepare(FontSet.FindFontsFolder(s.BuiltInAssetsPath), runtime.Log);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | (options.TargetFps == 0 ? 0 : ConfigFlags.VSyncHint));
-        RL.InitWindow(Math.Max(64, s.ScreenWidth), Math.Max(64, s.ScreenHeight), options.Title);
+        RL.InitWindow(width, height, options.Title);
         if (!RL.IsWindowReady())
         {
             foreach (var font in new[] { preparedFonts.Sans, preparedFonts.Cjk }) LoadedFont.Release(font.GetAwaiter().GetResult());

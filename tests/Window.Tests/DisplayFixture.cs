@@ -24,44 +24,25 @@ public sealed class DisplayFixture : IDisposable
             SkipReason = "No display is set and Xvfb is not installed: window tests are skipped.";
             return;
         }
-        for (int n = 121; n < 400 && Name is null; n++)
+        // Xvfb picks a free display number itself and tells it on -displayfd, so test runs side by side
+        // (the window tests and the app tests, say) never race for the same number.
+        var start = new ProcessStartInfo(Server) { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) start.ArgumentList.Add(a);
+        var p = Process.Start(start)!;
+        p.ErrorDataReceived += (_, _) => { }; // drained, so the server never blocks on a full pipe
+        p.BeginErrorReadLine();
+        var number = p.StandardOutput.ReadLineAsync();
+        if (number.Wait(TimeSpan.FromSeconds(10)) && int.TryParse(number.Result, out int n) && !p.HasExited)
         {
-            if (InUse(n)) continue;
-            var start = new ProcessStartInfo(Server) { RedirectStandardError = false, RedirectStandardOutput = false };
-            foreach (var a in new[] { $":{n}", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) start.ArgumentList.Add(a);
-            var p = Process.Start(start)!;
-            var wait = Stopwatch.StartNew();
-            while (!File.Exists($"/tmp/.X11-unix/X{n}") && !p.HasExited && wait.ElapsedMilliseconds < 10_000) Thread.Sleep(20);
-            if (p.HasExited)
-            {
-                p.Dispose();
-                continue;
-            }
             xvfb = p;
             Name = $":{n}";
         }
+        else
+        {
+            if (!p.HasExited) p.Kill();
+            p.Dispose();
+        }
         if (Name is null) SkipReason = "Xvfb could not be started: window tests are skipped.";
-    }
-
-    /// <summary>
-    /// A display number is taken while its lock file names a live process. Servers killed without
-    /// cleaning up leave their locks behind; those are removed so the number can be used again.
-    /// </summary>
-    static bool InUse(int n)
-    {
-        string lockFile = $"/tmp/.X{n}-lock", socket = $"/tmp/.X11-unix/X{n}";
-        if (!File.Exists(lockFile)) return File.Exists(socket);
-        try
-        {
-            if (int.TryParse(File.ReadAllText(lockFile).Trim(), out int pid) && Directory.Exists($"/proc/{pid}")) return true;
-            File.Delete(lockFile);
-            if (File.Exists(socket)) File.Delete(socket);
-            return false;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return true;
-        }
     }
 
     /// <summary>The DISPLAY for child processes, or null.</summary>

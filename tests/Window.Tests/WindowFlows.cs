@@ -17,6 +17,10 @@ public static class WindowFlows
         ["title-panels"] = TitlePanels,
         ["driving-dial"] = DrivingWindowFlow.Run,
         ["passengers"] = PassengerWindowFlow.Run,
+        ["title-ads"] = AdsWindowFlow.Run,
+        ["more-apps"] = MoreAppsWindowFlow.Run,
+        ["plugin-sample"] = PluginSampleWindowFlow.Run,
+        ["all-views"] = ViewsWindowFlow.Run,
     };
 
     public static string ShotBeside(string shot, string name) =>

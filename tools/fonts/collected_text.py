@@ -44,7 +44,7 @@ def table_files(root):
     folder = os.path.join(root, "assets", "text")
     if not os.path.isdir(folder):
         return []
-    return sorted(os.path.join(folder, n) for n in os.listdir(folder) if n.endswith(".tsv"))
+    return sorted(os.path.join(folder, n) for n in os.listdir(folder) if n.endswith((".tsv", ".csv")))
 
 
 def source_files(root):
@@ -71,8 +71,15 @@ def chars_by_file(paths):
 
 
 def table_lines(root):
-    """(file, line number, fields) for every line of the tables; the text is the last field."""
+    """(file, line number, fields) for every line of the tables; the text is the last field.
+    A ";"-separated table (.csv) gives each of its cells as a text of its own."""
     for path in table_files(root):
         for number, line in enumerate(read_nfc(path).split("\n"), 1):
-            if line.strip():
+            if not line.strip():
+                continue
+            if path.endswith(".csv"):
+                for cell in line.rstrip("\r").split(";"):
+                    if cell:
+                        yield path, number, [cell]
+            else:
                 yield path, number, line.rstrip("\r").split("\t")

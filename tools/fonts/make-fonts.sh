@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Builds the font subsets in assets/fonts from Debian's Noto fonts so that they hold every character
-# of the game's texts (src/**/*.cs and assets/text/*.tsv). Re-run it after adding texts; it is
+# of the game's texts (src/**/*.cs and assets/text/*.tsv, *.csv). Re-run it after adding texts; it is
 # deterministic for the same package versions and fails if a text character has no glyph.
 set -euo pipefail
 

@@ -63,7 +63,7 @@ read fine with it.
 
 ## How they are made
 
-The texts are every character of `src/**/*.cs` and of `assets/text/*.tsv`, NFC-normalised. CJK
+The texts are every character of `src/**/*.cs` and of `assets/text/*.tsv` and `*.csv`, NFC-normalised. CJK
 characters go to `LocoCJK.otf`, all others to `LocoSans.ttf`. The fonts are cut with pyftsubset
 (Debian `fonttools` {versions['fonttools']}) and these options:
 

@@ -22,9 +22,12 @@ public sealed partial class Runtime : IDisposable
     {
         Settings = settings;
         InputSource = inputSource;
-        Log = new LogSink(settings.LogPath, settings.EchoLogToConsole);
+        Log = new LogSink(settings.LogPath, settings.EchoLogToConsole, settings.Verbose);
+        DataFolder = DataFolder.For(settings, Log);
+        if (settings.KeepPlayerLog && DataFolder.Path is string data)
+            Log.AddFile(System.IO.Path.Combine(data, AppSettings.PlayerLogName), PlayerLogCap);
         Random = settings.RandomSeed is int seed ? new Random(seed) : new Random();
-        Prefs = new Preferences(Path.Combine(settings.PersistentDataPath, "prefs.json"), Log);
+        Prefs = new Preferences(DataFolder, "prefs.json", Log);
         Tasks = new TaskRunner(this);
         Scheduler = new Scheduler(this);
         Scenes = new SceneRegistry(this);
@@ -45,6 +48,12 @@ public sealed partial class Runtime : IDisposable
     public IInputSource InputSource { get; set; }
     public SceneRegistry Scenes { get; }
     public LogSink Log { get; }
+
+    /// <summary>The size at which the player's log in the data folder is rotated.</summary>
+    public const long PlayerLogCap = 512 * 1024;
+
+    /// <summary>Where the game keeps its files; its path is null when nothing can be stored.</summary>
+    public DataFolder DataFolder { get; }
     public Preferences Prefs { get; }
     public Random Random { get; set; }
     public TaskRunner Tasks { get; }
@@ -53,8 +62,17 @@ public sealed partial class Runtime : IDisposable
     /// <summary>Draws the GUI and canvases; the window backend sets its own, headless runs keep the null painter.</summary>
     public IPainter2D Painter { get; set; } = new NullPainter();
 
-    /// <summary>Set by <see cref="App.Quit"/>; the backend's loop ends after this frame.</summary>
-    public bool QuitRequested { get; internal set; }
+    volatile bool quitRequested;
+
+    /// <summary>Set by <see cref="App.Quit"/> or <see cref="RequestQuit"/>; the backend's loop ends after this frame.</summary>
+    public bool QuitRequested
+    {
+        get => quitRequested;
+        internal set => quitRequested = value;
+    }
+
+    /// <summary>Ends the game after the current frame; safe from any thread (a signal handler, say).</summary>
+    public void RequestQuit() => quitRequested = true;
 
     /// <summary>Number of live scene objects.</summary>
     public int ObjectCount

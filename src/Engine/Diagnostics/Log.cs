@@ -10,12 +10,12 @@ public static class Log
     public static void Exception(Exception e, string? context = null)
     {
         if (Runtime.HasCurrent) Runtime.Current.Log.Exception(e, context);
-        else Console.Error.WriteLine($"[exception] {context}: {e}");
+        else ConsoleLines.ToError($"[exception] {context}: {e}");
     }
 
     static void Write(LogLevel level, string message)
     {
         if (Runtime.HasCurrent) Runtime.Current.Log.Write(level, message);
-        else Console.Error.WriteLine(new LogLine(level, message).ToString());
+        else ConsoleLines.ToError(new LogLine(level, message).ToString());
     }
 }

@@ -8,30 +8,37 @@ public readonly record struct LogLine(LogLevel Level, string Message)
 }
 
 /// <summary>
-/// The platform's log: to the console and, when set, a log file. Tests turn on <see cref="Capture"/>
-/// to read the exact lines.
+/// The platform's log. Every line goes to the log files (<see cref="AddFile"/>: the player's log in
+/// the data folder and the one asked for on the command line); the console shows warnings and
+/// errors, and information lines too when verbose. Writing never throws: a file that fails is
+/// dropped with one line on stderr. Tests turn on <see cref="Capture"/> to read the exact lines.
 /// </summary>
 public sealed class LogSink : IDisposable
 {
-    readonly object gate = new();
+    readonly Lock gate = new();
     readonly List<LogLine> captured = new();
-    StreamWriter? file;
+    readonly List<LogFile> files = new(2);
     readonly bool echo;
+    readonly bool verbose;
 
-    public LogSink(string? filePath, bool echoToConsole)
+    /// <param name="filePath">A log file to write every line to, or null.</param>
+    /// <param name="echoToConsole">Show lines on the console at all.</param>
+    /// <param name="verbose">Show information lines on the console too, not only warnings and errors.</param>
+    public LogSink(string? filePath, bool echoToConsole, bool verbose = false)
     {
         echo = echoToConsole;
-        if (string.IsNullOrEmpty(filePath)) return;
-        try
-        {
-            var dir = Path.GetDirectoryName(Path.GetFullPath(filePath));
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            file = new StreamWriter(filePath, append: false) { AutoFlush = true };
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
-        {
-            Console.Error.WriteLine($"[warning] Cannot write the log file {filePath}: {e.Message}");
-        }
+        this.verbose = verbose;
+        if (!string.IsNullOrEmpty(filePath)) AddFile(filePath);
+    }
+
+    /// <summary>Writes every later line to <paramref name="path"/> too; with a <paramref name="cap"/> in bytes the
+    /// file is rotated (see <see cref="LogFile"/>), without one it is emptied first. False when it cannot be written.</summary>
+    public bool AddFile(string path, long cap = 0)
+    {
+        var file = LogFile.Open(path, cap);
+        if (file is null) return false;
+        lock (gate) files.Add(file);
+        return true;
     }
 
     /// <summary>Keep lines in memory for <see cref="Lines"/>.</summary>
@@ -48,7 +55,7 @@ public sealed class LogSink : IDisposable
         lock (gate) captured.Clear();
     }
 
-    /// <summary>Raised for every line (after it is written).</summary>
+    /// <summary>Raised for every line (after it is written); a handler that throws is not heard from again for that line.</summary>
     public event Action<LogLine>? LineWritten;
 
     public void Info(string message) => Write(LogLevel.Info, message);
@@ -60,26 +67,32 @@ public sealed class LogSink : IDisposable
 
     public void Write(LogLevel level, string message)
     {
-        var line = new LogLine(level, message);
+        var line = new LogLine(level, message ?? "");
         lock (gate)
         {
             if (Capture) captured.Add(line);
-            if (echo)
+            bool toConsole = echo && (verbose || level != LogLevel.Info);
+            if (toConsole || files.Count > 0)
             {
-                if (level == LogLevel.Info) Console.Out.WriteLine(line.ToString());
-                else Console.Error.WriteLine(line.ToString());
+                var text = line.ToString();
+                if (toConsole) ConsoleLines.To(level == LogLevel.Info ? Console.Out : Console.Error, text);
+                for (int i = files.Count - 1; i >= 0; i--)
+                {
+                    files[i].Write(text);
+                    if (!files[i].IsOpen) files.RemoveAt(i);
+                }
             }
-            file?.WriteLine(line.ToString());
         }
-        LineWritten?.Invoke(line);
+        try { LineWritten?.Invoke(line); }
+        catch (Exception) { } // a listener's fault must not reach the code that logged
     }
 
     public void Dispose()
     {
         lock (gate)
         {
-            file?.Dispose();
-            file = null;
+            foreach (var file in files) file.Dispose();
+            files.Clear();
         }
     }
 }

@@ -6,12 +6,13 @@ namespace LittleLoco.Engine;
 /// The app's file system for scripts: the persistent data folder, the read-only built-in assets
 /// folder, and folders and files in them. Nothing here throws at a script: a failure is logged
 /// with a short reason and reported by the result (false, null or empty).
-/// Writes are atomic: the data goes to a temporary file beside the target, which is then renamed.
+/// Writes are atomic (<see cref="AtomicFile"/>): the data goes to a fresh temporary file beside the target, which is then renamed.
 /// </summary>
 public static class Files
 {
     /// <summary>The folder that survives between runs (<c>--data-dir</c>).</summary>
-    public static string PersistentDataPath => Runtime.Current.Settings.PersistentDataPath;
+    /// <remarks>The folder is made on first use where it may be (<see cref="DataFolder"/>).</remarks>
+    public static string PersistentDataPath => Runtime.Current.DataFolder.Path ?? Runtime.Current.Settings.PersistentDataPath;
 
     /// <summary>The read-only folder of assets shipped beside the executable.</summary>
     public static string BuiltInAssetsPath => Runtime.Current.Settings.BuiltInAssetsPath;
@@ -43,6 +44,15 @@ public static class Files
     /// <summary>Creates the folder and any missing parents; true when it exists afterwards.</summary>
     public static bool CreateFolder(string path) => Guard($"create the folder {path}", () =>
     {
+        // Inside a data folder that cannot be used nothing is made: that would create it (and its
+        // missing parents, even a missing home) behind the data folder's own rules.
+        var runtime = Runtime.Current;
+        var dataPath = runtime.Settings.PersistentDataPath;
+        if (runtime.DataFolder.Path is null && (dataPath.Length == 0 || RealPaths.IsInside(Path.GetFullPath(path), Path.GetFullPath(dataPath))))
+        {
+            Log.Warning($"Cannot create the folder {path}: the data folder is not usable.");
+            return false;
+        }
         Directory.CreateDirectory(path);
         return true;
     }, false);
@@ -73,19 +83,14 @@ public static class Files
     /// </summary>
     public static bool WriteBytes(string path, ReadOnlySpan<byte> data)
     {
-        var tmp = path + ".tmp";
         try
         {
-            using (var stream = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
-                stream.Write(data);
-            File.Move(tmp, path, overwrite: true);
+            AtomicFile.Write(path, data);
             return true;
         }
         catch (Exception e) when (IsFileError(e))
         {
             Log.Warning($"Cannot write {path}: {e.Message}");
-            try { File.Delete(tmp); }
-            catch (Exception cleanup) when (IsFileError(cleanup)) { }
             return false;
         }
     }

@@ -32,7 +32,7 @@ public sealed class LinkOpener : EngineSystem
             return false;
         }
         opened.Add(url!);
-        Runtime.Log.Info("Opening link: " + url);
+        Runtime.Log.Info("Opening link: " + LinkPolicy.ForLog(url));
         if (Runtime.Settings.Links == LinkMode.Open)
         {
             try

@@ -54,10 +54,11 @@ public static class LinkPolicy
         }
     }
 
-    /// <summary>The address as it may go into a log line: control characters shown as "?", cut at 200 characters.</summary>
+    /// <summary>The address as it may go into a log line: no credentials, control characters shown as "?", cut at 200 characters.</summary>
     public static string ForLog(string? url)
     {
         if (string.IsNullOrEmpty(url)) return "";
+        url = SafeAddress.ForLog(url); // never a user name or password
         var shown = url.Length > 200 ? url[..200] + "..." : url;
         return string.Create(shown.Length, shown, static (dst, src) =>
         {

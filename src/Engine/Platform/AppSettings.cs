@@ -32,7 +32,29 @@ public sealed class AppSettings
 
     /// <summary>Open links with the desktop's opener, or only log and record them (tests, automated runs).</summary>
     public LinkMode Links { get; set; } = LinkMode.Open;
-    public string PersistentDataPath { get; set; } = DefaultDataPath("App");
+
+    /// <summary>The app's folder in the user's data folder, used when no data folder is chosen.</summary>
+    public string DataFolderName { get; set; } = "App";
+
+    string? persistentDataPath;
+
+    /// <summary>
+    /// The data folder: the chosen one, else the app's folder in the user's data folder, worked out only
+    /// when first asked for (the command line and a chosen folder never touch the user's folders).
+    /// Empty when the user has no data folder at all. Use it through <see cref="DataFolder"/>.
+    /// </summary>
+    public string PersistentDataPath
+    {
+        get => persistentDataPath ??= DefaultDataPath(DataFolderName);
+        set
+        {
+            persistentDataPath = value;
+            HasChosenDataFolder = true;
+        }
+    }
+
+    /// <summary>True once <see cref="PersistentDataPath"/> was set rather than worked out.</summary>
+    public bool HasChosenDataFolder { get; private set; }
     public string BuiltInAssetsPath { get; set; } = DefaultAssetsPath();
     public int? RandomSeed { get; set; }
 
@@ -65,7 +87,17 @@ public sealed class AppSettings
     /// <summary>Print a line once the first frame is drawn, then quit (start-up timing).</summary>
     public bool ReportFirstFrame { get; set; }
 
+    /// <summary>Warnings and errors go to the console (and every line with <see cref="Verbose"/>).</summary>
     public bool EchoLogToConsole { get; set; } = true;
+
+    /// <summary>Every log line on the console, not only warnings and errors.</summary>
+    public bool Verbose { get; set; }
+
+    /// <summary>Keep the player's log, <see cref="PlayerLogName"/>, in the data folder (the log a parent can send us).</summary>
+    public bool KeepPlayerLog { get; set; } = true;
+
+    /// <summary>The log file in the data folder; the one before it is kept with ".1" added.</summary>
+    public const string PlayerLogName = "player.log";
 
     /// <summary>
     /// The "assets" folder beside the executable; when there is none (tests and tools run from their build
@@ -83,12 +115,21 @@ public sealed class AppSettings
         return beside;
     }
 
-    /// <summary>The app's folder <paramref name="appFolderName"/> inside the user's data folder.</summary>
+    /// <summary>The app's folder <paramref name="appFolderName"/> inside the user's data folder (nothing is created
+    /// here); empty when the user has none.</summary>
     public static string DefaultDataPath(string appFolderName)
     {
-        var baseDir = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create);
-        if (string.IsNullOrEmpty(baseDir)) baseDir = Path.Combine(Path.GetTempPath(), appFolderName + "-user");
-        return Path.Combine(baseDir, appFolderName);
+        var baseDir = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
+        return string.IsNullOrEmpty(baseDir) || !Path.IsPathFullyQualified(baseDir) ? "" : Path.Combine(baseDir, appFolderName);
+    }
+
+    /// <summary>The existing folder below which the default data folder may be created: XDG_DATA_HOME where it is
+    /// set, else the user's home folder; empty when unknown.</summary>
+    public static string DefaultDataCreationRoot()
+    {
+        var xdg = System.OperatingSystem.IsWindows() || System.OperatingSystem.IsMacOS() ? null : Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        if (!string.IsNullOrEmpty(xdg) && Path.IsPathFullyQualified(xdg)) return xdg;
+        return Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify);
     }
 
     /// <summary>Settings for a test: a fresh data folder, seeded random, no console echo.</summary>
@@ -98,10 +139,11 @@ public sealed class AppSettings
         {
             ScreenWidth = width,
             ScreenHeight = height,
-            PersistentDataPath = Path.Combine(Path.GetTempPath(), "engine-tests", Guid.NewGuid().ToString("N")),
+            PersistentDataPath = Path.Combine(Path.GetTempPath(), "engine-test-" + Guid.NewGuid().ToString("N")),
             RandomSeed = 12345,
             ContentHost = "none",
             EchoLogToConsole = false,
+            KeepPlayerLog = false,
             DeviceId = "test-device",
             Links = LinkMode.Log,
             Reachability = NetworkReachability.ReachableViaLocalAreaNetwork,

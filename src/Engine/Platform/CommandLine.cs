@@ -23,6 +23,7 @@ public static class CommandLine
           --seconds N           quit after N seconds
           --screenshot PATH     write a PNG of the last frame at quit
           --log PATH            also write the log to this file
+          --verbose             every log line on the console, not only warnings and errors
           --seed N              seed the random source (repeatable runs)
           --offline             report no network
           --links open|log      open links with the desktop's opener, or only log them (default: open)
@@ -67,12 +68,12 @@ public static class CommandLine
                         break;
                     case "--device-model": settings.DeviceModel = Next(); break;
                     case "--device-id": settings.DeviceId = Next(); break;
-                    case "--data-dir": settings.PersistentDataPath = Path.GetFullPath(Next()); break;
+                    case "--data-dir": settings.PersistentDataPath = FullPath(a, Next()); break;
                     case "--size":
                         var parts = Next().Split('x', 'X');
                         if (parts.Length != 2 || !int.TryParse(parts[0], CultureInfo.InvariantCulture, out int w) ||
-                            !int.TryParse(parts[1], CultureInfo.InvariantCulture, out int h) || w < 64 || h < 64)
-                            throw new FormatException("--size takes WxH, e.g. 1280x720.");
+                            !int.TryParse(parts[1], CultureInfo.InvariantCulture, out int h) || w < 64 || h < 64 || w > MaxSide || h > MaxSide)
+                            throw new FormatException($"--size takes WxH from 64x64 to {MaxSide}x{MaxSide}, e.g. 1280x720.");
                         settings.ScreenWidth = w;
                         settings.ScreenHeight = h;
                         break;
@@ -80,12 +81,13 @@ public static class CommandLine
                     case "--full-resolution": settings.AdaptiveResolution = false; break;
                     case "--scene": settings.StartScene = Next(); break;
                     case "--seconds":
-                        if (!float.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out float s) || s <= 0)
-                            throw new FormatException("--seconds takes a positive number.");
+                        if (!float.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out float s) || !float.IsFinite(s) || s <= 0)
+                            throw new FormatException("--seconds takes a positive number, e.g. 5 or 0.5.");
                         settings.QuitAfterSeconds = s;
                         break;
-                    case "--screenshot": settings.ScreenshotPath = Path.GetFullPath(Next()); break;
-                    case "--log": settings.LogPath = Path.GetFullPath(Next()); break;
+                    case "--screenshot": settings.ScreenshotPath = FullPath(a, Next()); break;
+                    case "--log": settings.LogPath = FullPath(a, Next()); break;
+                    case "--verbose": settings.Verbose = true; break;
                     case "--seed":
                         if (!int.TryParse(Next(), CultureInfo.InvariantCulture, out int seed)) throw new FormatException("--seed takes a whole number.");
                         settings.RandomSeed = seed;
@@ -113,6 +115,20 @@ public static class CommandLine
         return true;
     }
 
+    /// <summary>The largest window side: what GL implementations commonly take as a framebuffer.</summary>
+    public const int MaxSide = 16384;
+
+    /// <summary>The full form of a path given to <paramref name="option"/>; a clear message for an empty or impossible one.</summary>
+    static string FullPath(string option, string value)
+    {
+        if (string.IsNullOrWhiteSpace(value)) throw new FormatException($"{option} needs a path, not an empty text.");
+        try { return Path.GetFullPath(value); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            throw new FormatException($"{option} cannot use the path '{value}': {e.Message}");
+        }
+    }
+
     /// <summary>Default settings for a player on a desktop: the OS language, the app's folder in the user's data
     /// folder, the app's identifier. The device identifier is filled once the data folder is known
     /// (<see cref="DeviceIdentity"/>).</summary>
@@ -122,7 +138,7 @@ public static class CommandLine
         {
             SystemLanguage = SystemLanguages.FromOperatingSystem(),
             Identifier = identifier,
-            PersistentDataPath = AppSettings.DefaultDataPath(appFolderName),
+            DataFolderName = appFolderName, // the folder itself is worked out only when it is first needed
         };
     }
 }

@@ -38,6 +38,31 @@ public static class SystemLanguages
         return ByIsoCode.TryGetValue(iso, out var lang) ? lang : "Unknown";
     }
 
+    /// <summary>
+    /// Call first thing in Main: when the locale variables name no well-formed locale ("@x", "_x", "-x"), the
+    /// runtime's own look-up of the user's culture fails hard on first use, so the invariant culture is
+    /// set as every thread's default before anything asks. True when it did so.
+    /// </summary>
+    public static bool GuardUserCulture()
+    {
+        // The first of these that is set is the one the C library and ICU take for the user's locale.
+        foreach (var variable in new[] { "LC_ALL", "LC_MESSAGES", "LANG" })
+        {
+            var v = Environment.GetEnvironmentVariable(variable);
+            if (string.IsNullOrEmpty(v)) continue;
+            if (v is "C" or "POSIX" || v.StartsWith("C.", StringComparison.Ordinal) || IsLanguageTag(LocaleTag(v))) return false;
+            CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+            CultureInfo.DefaultThreadCurrentUICulture = CultureInfo.InvariantCulture;
+            CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+            CultureInfo.CurrentUICulture = CultureInfo.InvariantCulture;
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>"fr_FR.UTF-8@euro" as the tag "fr-FR".</summary>
+    static string LocaleTag(string value) => value.Split(':')[0].Split('.')[0].Split('@')[0].Replace('_', '-');
+
     /// <summary>The language of the OS user interface, by the LANGUAGE/LC_ALL/LANG variables first on Unix.</summary>
     public static string FromOperatingSystem()
     {
@@ -45,12 +70,24 @@ public static class SystemLanguages
         {
             var v = Environment.GetEnvironmentVariable(variable);
             if (string.IsNullOrWhiteSpace(v) || v is "C" or "POSIX" || v.StartsWith("C.", StringComparison.Ordinal)) continue;
-            var first = v.Split(':')[0].Split('.')[0].Replace('_', '-');
+            var first = LocaleTag(v);
+            // Only a well-formed tag reaches the culture look-up: some malformed names ("@x", "_x") make the
+            // runtime fail hard while it words its own "not found" error. Those count as an unknown language.
+            if (!IsLanguageTag(first)) continue;
             try { return FromCulture(CultureInfo.GetCultureInfo(first)); }
             catch (CultureNotFoundException) { }
         }
         var fromCulture = FromCulture(CultureInfo.CurrentUICulture);
         return fromCulture == "Unknown" ? "English" : fromCulture;
+    }
+
+    /// <summary>A language, then optional script, region or variant parts: letters for the first (2 to 8), letters
+    /// and digits for the rest (1 to 8), joined by hyphens.</summary>
+    internal static bool IsLanguageTag(string tag)
+    {
+        var parts = tag.Split('-');
+        if (parts[0].Length is < 2 or > 8 || !parts[0].All(char.IsAsciiLetter)) return false;
+        return parts.Skip(1).All(p => p.Length is >= 1 and <= 8 && p.All(char.IsAsciiLetterOrDigit));
     }
 
     /// <summary>Matches a name case-insensitively to the platform's spelling, or null.</summary>

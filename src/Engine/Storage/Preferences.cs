@@ -5,22 +5,32 @@ namespace LittleLoco.Engine;
 
 /// <summary>
 /// The preference store: ints, floats and strings under string keys, read with a default and saved
-/// explicitly to one file, written atomically (a temporary file, then a rename). A missing or
-/// corrupt file starts the store empty, with a logged warning for the corrupt one.
+/// explicitly to one file in the data folder, written atomically through <see cref="DataFiles"/>. A missing
+/// or corrupt file starts the store empty, with a logged warning for the corrupt one; without a usable
+/// data folder the store lives in memory only.
 /// </summary>
 public sealed class Preferences
 {
-    readonly string path;
+    readonly DataFolder folder;
+    readonly string fileName;
     readonly LogSink log;
     Dictionary<string, JsonElement>? values;
 
-    public Preferences(string path, LogSink log)
+    public Preferences(DataFolder folder, string fileName, LogSink log)
     {
-        this.path = path;
+        this.folder = folder;
+        this.fileName = fileName;
         this.log = log;
     }
 
-    public string FilePath => path;
+    /// <summary>A store in the file <paramref name="path"/>, whose folder is made if only it is missing.</summary>
+    public Preferences(string path, LogSink log)
+        : this(new DataFolder(Path.GetDirectoryName(Path.GetFullPath(path)) ?? "", null, log), Path.GetFileName(path), log)
+    {
+    }
+
+    /// <summary>The file's path; empty without a usable data folder.</summary>
+    public string FilePath => folder.Path is string dir ? Path.Combine(dir, fileName) : "";
 
     Dictionary<string, JsonElement> Values => values ??= Load();
 
@@ -45,29 +55,26 @@ public sealed class Preferences
     /// <summary>Writes the store to its file; a failure is logged and the values stay in memory.</summary>
     public void Save()
     {
-        var tmp = path + ".tmp";
+        if (folder.Path is not string dir) return; // said once already: nothing is stored this time
         try
         {
-            var dir = Path.GetDirectoryName(path);
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
             var sorted = new SortedDictionary<string, JsonElement>(Values, StringComparer.Ordinal);
-            File.WriteAllBytes(tmp, JsonSerializer.SerializeToUtf8Bytes(sorted, new JsonSerializerOptions { WriteIndented = true }));
-            File.Move(tmp, path, overwrite: true);
+            DataFiles.Write(dir, fileName, JsonSerializer.SerializeToUtf8Bytes(sorted, new JsonSerializerOptions { WriteIndented = true }));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Warning($"Preferences could not be saved: {e.Message}");
-            try { File.Delete(tmp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
         }
     }
 
     Dictionary<string, JsonElement> Load()
     {
         var result = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
-        if (!File.Exists(path)) return result;
+        if (folder.Path is not string dir) return result;
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
+            if (DataFiles.Read(dir, fileName) is not byte[] bytes) return result;
+            using var doc = JsonDocument.Parse(WithoutByteOrderMark(bytes));
             if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("not an object");
             foreach (var p in doc.RootElement.EnumerateObject()) result[p.Name] = p.Value.Clone();
         }
@@ -78,6 +85,10 @@ public sealed class Preferences
         }
         return result;
     }
+
+    /// <summary>Editors may save JSON with a UTF-8 byte-order mark; it is not part of the text.</summary>
+    static ReadOnlyMemory<byte> WithoutByteOrderMark(byte[] bytes) =>
+        bytes.AsSpan().StartsWith("\uFEFF"u8) ? bytes.AsMemory(3) : bytes;
 
     public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"Preferences({Values.Count} keys)");
 }

@@ -10,8 +10,7 @@ public sealed class AskedGate : Behaviour
 {
     public const string PanelName = "ParentalGate";
 
-    static AskedGate? current;
-    static Runtime? currentRuntime; // a test's next run must not reuse the last run's panel
+    static readonly RuntimeLocal<AskedGate?> current = new(null); // each running game has its own
     GatePanel? panel;
     Action? onRightAnswer;
     int expected;
@@ -19,14 +18,14 @@ public sealed class AskedGate : Behaviour
     /// <summary>This scene's gate, made when none is alive.</summary>
     internal static AskedGate Get()
     {
-        if (IsAlive(current) && currentRuntime == Runtime.Current) return current!;
-        currentRuntime = Runtime.Current;
+        if (current.Value is { } alive && IsAlive(alive)) return alive;
         var parts = GatePanel.Build(PanelName);
-        current = parts.Root.AddComponent<AskedGate>(g => g.panel = parts);
-        parts.Submit.OnClick.Add(current.Submit);
-        parts.Back.OnClick.Add(current.Back);
-        parts.Root.AddComponent<GateEnterKey>(k => k.Submit = current.Submit);
-        return current;
+        var gate = parts.Root.AddComponent<AskedGate>(g => g.panel = parts);
+        parts.Submit.OnClick.Add(gate.Submit);
+        parts.Back.OnClick.Add(gate.Back);
+        parts.Root.AddComponent<GateEnterKey>(k => k.Submit = gate.Submit);
+        current.Value = gate;
+        return gate;
     }
 
     /// <summary>Opens the panel with a new question; a question already open is replaced, with its action.</summary>

@@ -52,14 +52,11 @@ public sealed record GatePanel(GameObject Root, InputField Answer, Text Question
         var boxFace = box.GameObject.AddComponent<Image>(i => i.Color = Field);
         var typed = Plain(Fill(box, name + "AnswerText", 8), "", 64, Ink);
         typed.RaycastTarget = false;
-        var hint = Plain(Fill(box, name + "AnswerHint", 8), "?", 64, Frame);
-        hint.RaycastTarget = false;
         var answer = box.GameObject.AddComponent<InputField>(f =>
         {
             f.ContentType = InputContentType.IntegerNumber;
             f.CharacterLimit = 4;
-            f.TextComponent = typed;
-            f.Placeholder = hint;
+            f.TextComponent = typed; // no placeholder: the box has the focus, and its caret shows where to type
             f.TargetGraphic = boxFace;
         });
 

@@ -22,7 +22,8 @@ static class TitleLogo
 
     static readonly MadeOnce<Texture> Made = new(Paint);
 
-    static readonly Color[] Rainbow = [Palette.Red, Palette.Orange, Palette.Yellow, Palette.Green, Palette.Blue, Palette.Purple];
+    /// <summary>The letters' colours, in order; the written titles of other languages use them too.</summary>
+    public static readonly Color[] Rainbow = [Palette.Red, Palette.Orange, Palette.Yellow, Palette.Green, Palette.Blue, Palette.Purple];
 
     /// <summary>The logo; painted on first use (or ahead, on another thread, by <see cref="TitleMedia.MakeAhead"/>).</summary>
     public static Texture Texture => Made.Value;

@@ -18,13 +18,6 @@ static class TitleMedia
                 _ = TitleWorld.Pond;
                 _ = TitleWorld.Cloud;
             },
-            () =>
-            {
-                _ = ToyTrain.Engine;
-                foreach (var colour in ToyTrain.CarriageColours) _ = ToyTrain.Carriage(colour);
-                foreach (var (_, radius) in ToyTrain.EngineAxles) _ = ToyTrain.WheelPair(radius);
-                _ = ToyTrain.WheelPair(ToyTrain.CarriageWheelRadius);
-            },
             () => _ = LoadingPicture.Texture,
             () => _ = TitleLogo.Texture,
             () => _ = ButtonArt.Play,

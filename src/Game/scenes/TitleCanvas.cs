@@ -2,6 +2,7 @@ using System.Numerics;
 using LittleLoco.Engine;
 using LittleLoco.Game.Flow;
 using LittleLoco.Game.Media;
+using LittleLoco.Game.Plugin;
 using static LittleLoco.Game.Scenes.CanvasBuilder;
 using LittleLoco.Game.Media.Meshes;
 
@@ -39,13 +40,12 @@ static class TitleCanvas
         logo.GameObject.SetActive(false);
 
         var localLogoRect = Rect(canvas, "LocalLogo", Top, new Vector2(1160, 160), new Vector2(0, -38));
-        var localLogo = Label(localLogoRect, "", 96, Palette.Red);
-        localLogo.OutlineColor = Color.White;
-        localLogo.OutlineWidth = 5f;
+        var localLogo = Label(localLogoRect, "", 96, Color.White);
         localLogo.Wrap = false;
         localLogo.BestFit = true;
         localLogo.MinFontSize = 40;
         localLogo.MaxFontSize = 96;
+        RainbowTitle.Attach(localLogo);
         localLogoRect.GameObject.SetActive(false);
 
         var info = Rect(canvas, "InfoButton", BottomLeft, new Vector2(112, 112), new Vector2(28, 28));
@@ -68,16 +68,16 @@ static class TitleCanvas
     {
         var panel = Rect(canvas, "InfoPanel", Centre, new Vector2(ButtonArt.PanelWidth, ButtonArt.PanelHeight));
         Picture(panel, ButtonArt.Panel(ButtonArt.PanelWidth, ButtonArt.PanelHeight), keepShape: false);
-        Label(Rect(panel, "InfoTitle", Top, new Vector2(700, 70), new Vector2(0, -36)), "How to play", 44, Palette.Orange);
-        Label(Rect(panel, "InfoText", Centre, new Vector2(660, 230), new Vector2(0, 10)),
+        LocalizedLabel.Attach(Label(Rect(panel, "InfoTitle", Top, new Vector2(700, 70), new Vector2(0, -36)), "How to play", 44, Palette.Orange), "info.title");
+        LocalizedLabel.Attach(Label(Rect(panel, "InfoText", Centre, new Vector2(660, 230), new Vector2(0, 10)),
             "Press play and drive the little train. Drag the arrow on the dial to go slow or fast, " +
-            "press stop at a station, then tap the passengers to help them on and off.", 28, Navy);
+            "press stop at a station, then tap the passengers to help them on and off.", 28, Navy), "info.text");
         var credits = Rect(panel, "CreditsButton", new Vector2(0.5f, 0f), Pill, new Vector2(-130, 30));
         Picture(credits, ButtonArt.Pill(ButtonArt.PillWidth, ButtonArt.PillHeight, Palette.Blue));
-        Label(Fill(credits, "Label", 10), "Credits", 30, Color.White);
+        LocalizedLabel.Attach(Label(Fill(credits, "Label", 10), "Credits", 30, Color.White), "info.credits");
         var ok = Rect(panel, "OkButton", new Vector2(0.5f, 0f), Pill, new Vector2(130, 30));
         Picture(ok, ButtonArt.Pill(ButtonArt.PillWidth, ButtonArt.PillHeight, Palette.Green));
-        Label(Fill(ok, "Label", 10), "OK", 36, Color.White);
+        LocalizedLabel.Attach(Label(Fill(ok, "Label", 10), "OK", 36, Color.White), "info.ok");
         Clickable(ok, () => screen()?.OkButtonClicked(), () => panel.GameObject.SetActive(false));
         panel.GameObject.SetActive(false);
         return (panel.GameObject, credits);
@@ -88,12 +88,12 @@ static class TitleCanvas
         var panel = Rect(canvas, "pannelCredit", Centre, new Vector2(ButtonArt.PanelWidth, ButtonArt.PanelHeight));
         Picture(panel, ButtonArt.Panel(ButtonArt.PanelWidth, ButtonArt.PanelHeight), keepShape: false);
         Label(Rect(panel, "CreditTitle", Top, new Vector2(700, 70), new Vector2(0, -36)), "Little Loco", 44, Palette.Orange);
-        Label(Rect(panel, "CreditText", Centre, new Vector2(660, 230), new Vector2(0, 10)),
+        LocalizedLabel.Attach(Label(Rect(panel, "CreditText", Centre, new Vector2(660, 230), new Vector2(0, 10)),
             "Made with care by the Little Loco team.\nPictures, trains and sounds are made by the game itself.\n" +
-            "Fonts: Noto Sans and Noto Sans CJK, SIL Open Font License 1.1.", 26, Navy);
+            "Fonts: Noto Sans and Noto Sans CJK, SIL Open Font License 1.1.", 26, Navy), "credit.text");
         var close = Rect(panel, "CloseButton", new Vector2(0.5f, 0f), Pill, new Vector2(0, 30));
         Picture(close, ButtonArt.Pill(ButtonArt.PillWidth, ButtonArt.PillHeight, Palette.Green));
-        Label(Fill(close, "Label", 10), "OK", 36, Color.White);
+        LocalizedLabel.Attach(Label(Fill(close, "Label", 10), "OK", 36, Color.White), "info.ok");
         Clickable(close, () => panel.GameObject.SetActive(false));
         return panel.GameObject;
     }

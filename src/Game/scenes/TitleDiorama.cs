@@ -5,8 +5,8 @@ using LittleLoco.Game.Media;
 namespace LittleLoco.Game.Scenes;
 
 /// <summary>
-/// The little world behind the title's buttons: a green hill ringed by a round track on which the toy
-/// train runs, trees, flowers, a pond, drifting clouds under a sunny sky, and the camera that circles it.
+/// The little world behind the title's buttons: a green hill ringed by a round track on which the
+/// child's own train runs, trees, flowers, a pond, drifting clouds under a sunny sky, and the camera that circles it.
 /// </summary>
 static class TitleDiorama
 {
@@ -28,7 +28,7 @@ static class TitleDiorama
         Scenery(world.Transform, "Trees", TitleWorld.Trees);
         Scenery(world.Transform, "Pond", TitleWorld.Pond).Transform.Position = TitleWorld.PondCentre;
         Clouds();
-        Train();
+        TitleTrain.Build(TrainName, TitleWorld.TrackRadius, TitleWorld.RailTop);
 
         var camera = new GameObject(CameraName) { Tag = Camera.MainCameraTag };
         camera.AddComponent<Camera>(c =>
@@ -65,61 +65,5 @@ static class TitleDiorama
             cloud.Transform.LocalRotation = Rotation.Euler(0f, phi * 57.3f, 0f);
             cloud.Transform.LocalScale = new Vector3(size, size * 0.8f, size);
         }
-    }
-
-    static void Train()
-    {
-        var train = new GameObject(TrainName);
-        var cars = new List<Transform>();
-        var behind = new List<float>();
-        var wheels = new List<Transform>();
-        var radii = new List<float>();
-
-        var engine = Scenery(train.Transform, "Engine", ToyTrain.Engine);
-        cars.Add(engine.Transform);
-        behind.Add(0f);
-        foreach (var (z, radius) in ToyTrain.EngineAxles) Axle(engine.Transform, z, radius, wheels, radii);
-        var chimney = new GameObject("Smoke", engine.Transform);
-        chimney.Transform.LocalPosition = new Vector3(0f, 3.7f, 1.5f);
-        chimney.Transform.LocalRotation = Rotation.Euler(-90f, 0f, 0f);
-        chimney.AddComponent<ParticleSystem>(p =>
-        {
-            p.StartSize = 0.55f;
-            p.EndSize = 1.8f;
-            p.StartSpeed = 1.6f;
-            p.StartLifetime = 2.4f;
-            p.EmissionRate = 7f;
-            p.ConeAngle = 14f;
-            p.StartColor = new Color(1f, 1f, 1f, 0.9f);
-            p.MaxParticles = 40;
-        });
-
-        var bodies = ToyTrain.CarriageColours;
-        float gap = ToyTrain.EngineLength / 2f + ToyTrain.CarriageLength / 2f + 0.5f;
-        for (int i = 0; i < bodies.Length; i++)
-        {
-            var carriage = Scenery(train.Transform, "Carriage", ToyTrain.Carriage(bodies[i]));
-            cars.Add(carriage.Transform);
-            behind.Add(gap + i * (ToyTrain.CarriageLength + 0.5f));
-            foreach (float z in ToyTrain.CarriageAxles) Axle(carriage.Transform, z, ToyTrain.CarriageWheelRadius, wheels, radii);
-        }
-
-        train.AddComponent<TitleTrainRide>(r =>
-        {
-            r.Radius = TitleWorld.TrackRadius;
-            r.RailTop = TitleWorld.RailTop;
-            r.Cars = [.. cars];
-            r.Behind = [.. behind];
-            r.Wheels = [.. wheels];
-            r.WheelRadii = [.. radii];
-        });
-    }
-
-    static void Axle(Transform car, float z, float radius, List<Transform> wheels, List<float> radii)
-    {
-        var axle = Scenery(car, "Axle", ToyTrain.WheelPair(radius));
-        axle.Transform.LocalPosition = new Vector3(0f, radius, z);
-        wheels.Add(axle.Transform);
-        radii.Add(radius);
     }
 }

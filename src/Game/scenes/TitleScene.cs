@@ -18,6 +18,7 @@ public static class TitleScene
         TitleDiorama.Build();
         StartScreen? screen = null;
         var ui = TitleCanvas.Build(() => screen);
+        TitlePlugin.Build(ui.Canvas);
         var controller = new GameObject(ControllerName);
         screen = controller.AddComponent<StartScreen>(s =>
         {
@@ -27,10 +28,11 @@ public static class TitleScene
             s.pannelCredit = ui.pannelCredit;
         });
         // Added after the controller so that its start, which also picks a logo, runs second and has the last word.
-        controller.AddComponent<LangLocalization>(l =>
+        var texts = controller.AddComponent<LangLocalization>(l =>
         {
             l.Logo = ui.Logo;
             l.LocalLogo = ui.LocalLogo;
         });
+        TitleAds.Build(ui, screen, texts);
     }
 }

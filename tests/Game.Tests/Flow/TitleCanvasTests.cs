@@ -51,8 +51,9 @@ public class TitleCanvasTests
         h.Any("InfoPanel").SetActive(true);
         h.Any("pannelCredit").SetActive(true);
         h.Step();
-        var buttons = h.Runtime.Objects.Where(o => !o.IsDestroyed && o.GetComponent<Button>() is not null).ToList();
-        Assert.Equal(5, buttons.Count);
+        var buttons = h.Runtime.Objects.Where(o => !o.IsDestroyed && o.GetComponent<Button>() is not null
+            && o.GetComponentInParent<Canvas>()?.GameObject.Name == "Canvas").ToList();
+        Assert.Equal(6, buttons.Count); // with the back button the play button shows as the title makes way
         float scale = MathF.Min(width / 1280f, height / 720f);
         var screen = new Rect(0, 0, width, height);
         foreach (var b in buttons)

@@ -39,7 +39,7 @@ static class Layouts
         for (int i = 0; i < 9; i++)
             c.Fill(Circle(1.6f + i * 0.55f, 0.5f + 0.18f * MathF.Sin(i * 1.3f), 0.08f + 0.04f * (i % 3)), Paint.White.WithAlpha(0.45f));
         Window(c.Frame(unit * 0.3f, unit * 0.08f, unit * 0.84f), app);
-        PlayButton(c.Frame(width - unit * 1.25f, unit * 0.2f, unit * 0.6f), app);
+        PlayButton(c.Frame(width - unit * 1.55f, unit * 0.2f, unit * 0.6f), app);
         return c;
     }
 
@@ -59,13 +59,16 @@ static class Layouts
     }
 
     /// <summary>The card behind the icon advert of this app itself: cream, with a railway along its foot.</summary>
-    public static Canvas IconBackground(int width = 200, int height = 240)
+    public static Canvas IconBackground(int width = 200, int height = 240) => IconBackground(width, height, Paint.Hex("fff8e1"), Paint.Hex("ffb300"));
+
+    /// <summary>An icon advert's card in the given face and rim colours.</summary>
+    public static Canvas IconBackground(int width, int height, Paint face, Paint rim)
     {
         var c = new Canvas(width, height);
         c.Frame(0, 0, width);
         float tall = height / (float)width;
-        c.Fill(Box(0, 0, 1, tall, 0.12f), Paint.Hex("fff8e1"));
-        c.Fill(Box(0.04f, 0.04f, 0.92f, tall - 0.08f, 0.09f).Minus(Box(0.065f, 0.065f, 0.87f, tall - 0.13f, 0.07f)), Paint.Hex("ffb300"));
+        c.Fill(Box(0, 0, 1, tall, 0.12f), face);
+        c.Fill(Box(0.04f, 0.04f, 0.92f, tall - 0.08f, 0.09f).Minus(Box(0.065f, 0.065f, 0.87f, tall - 0.13f, 0.07f)), rim);
         for (float x = 0.12f; x < 0.9f; x += 0.1f) c.Fill(Box(x, tall - 0.2f, 0.05f, 0.06f, 0.01f), Paint.Hex("a1887f"));
         c.Fill(Box(0.08f, tall - 0.18f, 0.84f, 0.02f), Paint.Hex("607d8b"));
         foreach (var (x, y, r) in new[] { (0.22f, 0.14f, 0.05f), (0.3f, 0.12f, 0.065f), (0.78f, 0.16f, 0.05f) })

@@ -34,8 +34,9 @@ public static class CharacterModel
         }
     }
 
-    /// <summary>Makes the figure's objects under <paramref name="parent"/>; the root carries the name, no scale yet.</summary>
-    public static GameObject Build(CharacterLook look, Transform? parent = null)
+    /// <summary>Makes the figure's objects under <paramref name="parent"/>; the root carries the name, no scale yet.
+    /// A <paramref name="traveller"/> carries a suitcase in the left hand and, if grown up, wears a travel hat.</summary>
+    public static GameObject Build(CharacterLook look, Transform? parent = null, bool traveller = false)
     {
         var s = Sizes.For(look);
         var root = new GameObject(look.Name, parent);
@@ -44,10 +45,10 @@ public static class CharacterModel
         var leg = LegMesh(look, s);
         Part("LegL", model.Transform, new Vector3(-s.Width * 0.25f, s.Leg, 0f), leg);
         Part("LegR", model.Transform, new Vector3(s.Width * 0.25f, s.Leg, 0f), leg);
-        var body = Part("Body", model.Transform, new Vector3(0f, s.Leg, 0f), BodyMesh(look, s));
+        var body = Part("Body", model.Transform, new Vector3(0f, s.Leg, 0f), BodyMesh(look, s, traveller && !look.IsChild));
         float shoulderX = s.Width * 0.5f + s.ArmRadius;
         var arm = ArmMesh(look, s);
-        Part("ArmL", body.Transform, new Vector3(-shoulderX, s.Torso - s.ArmRadius, 0f), arm);
+        Part("ArmL", body.Transform, new Vector3(-shoulderX, s.Torso - s.ArmRadius, 0f), traveller ? ArmMesh(look, s, TravelKit.BagColour(look)) : arm);
         Part("ArmR", body.Transform, new Vector3(shoulderX, s.Torso - s.ArmRadius, 0f), arm);
         return root;
     }
@@ -88,17 +89,18 @@ public static class CharacterModel
         return b.ToMesh(look.Name + " leg");
     }
 
-    static Mesh ArmMesh(CharacterLook look, Sizes s)
+    static Mesh ArmMesh(CharacterLook look, Sizes s, Color? bag = null)
     {
         var b = new MeshBuilder();
         float half = s.Arm * 0.5f;
         b.AddMesh(Primitives.Cylinder(s.ArmRadius * 1.15f, half, 8, look.Top), At(new Vector3(0f, -half * 0.5f, 0f)));
         b.AddMesh(Primitives.Cylinder(s.ArmRadius, half, 8, look.Skin), At(new Vector3(0f, -half * 1.5f, 0f)));
         b.AddMesh(Primitives.Sphere(s.ArmRadius * 1.35f, 8, 6, look.Skin), At(new Vector3(0f, -s.Arm, 0f)));
-        return b.ToMesh(look.Name + " arm");
+        if (bag is Color colour) TravelKit.AddBag(b, new Vector3(0f, -s.Arm, 0f), look.Height, colour);
+        return b.ToMesh(look.Name + (bag is null ? " arm" : " arm with bag"));
     }
 
-    static Mesh BodyMesh(CharacterLook look, Sizes s)
+    static Mesh BodyMesh(CharacterLook look, Sizes s, bool hat)
     {
         var b = new MeshBuilder();
         // Torso, with a belt line of the trousers' colour; a dress flares from the waist to the knees.
@@ -121,7 +123,8 @@ public static class CharacterModel
         b.AddMesh(Primitives.Sphere(r * 0.14f, 6, 4, Cheek), At(head + new Vector3(-r * 0.55f, -r * 0.2f, r * 0.75f), new Vector3(1f, 0.6f, 0.5f)));
         b.AddMesh(Primitives.Sphere(r * 0.14f, 6, 4, Cheek), At(head + new Vector3(r * 0.55f, -r * 0.2f, r * 0.75f), new Vector3(1f, 0.6f, 0.5f)));
         AddHair(b, look, head, r);
-        return b.ToMesh(look.Name + " body");
+        if (hat) TravelKit.AddHat(b, head, r, look);
+        return b.ToMesh(look.Name + (hat ? " body with hat" : " body"));
     }
 
     static void AddHair(MeshBuilder b, CharacterLook look, Vector3 head, float r)

@@ -14,7 +14,8 @@ public static class CarriageMesh
 {
     public const float HalfLength = 15f, HalfWidth = 10f, WallTop = 13f, Wall = 0.6f;
     public const float DoorWidth = 4.4f, DoorHeight = 10.2f;
-    const float Sill = 5f, Lintel = 10.6f;
+    // Low sills, so that riders of every size show through the windows.
+    const float Sill = 2.6f, Lintel = 10.6f;
 
     /// <summary>The bogies' axles along the carriage and their wheel radius.</summary>
     public static readonly float[] AxleZ = [-11.6f, -6.4f, 6.4f, 11.6f];
@@ -26,9 +27,10 @@ public static class CarriageMesh
         Shapes.Box(b, new Vector3(0, -0.45f, 0), new Vector3(2 * HalfWidth, 0.9f, 2 * HalfLength), Palette.CarriageFloor);
         Shapes.Box(b, new Vector3(0, 0.02f, 0), new Vector3(2 * HalfWidth - 2 * Wall, 0.06f, 2 * HalfLength - 2 * Wall), Palette.CarriageInside);
 
-        // The left wall (x < 0) with the two doorways; the right wall with three windows.
+        // The left wall (x < 0) with the two doorways, and windows wide enough up to them and between them that the
+        // riders show from the platform; the right wall with three windows.
         float d0 = doorOffset - DoorWidth / 2f, d1 = doorOffset + DoorWidth / 2f;
-        SideWall(b, -1f, [(-12.5f, -7f), (7f, 12.5f)], [(-d1, -d0), (d0, d1)]);
+        SideWall(b, -1f, [(-12.5f, -d1 - 0.3f), (-d0 + 0.25f, d0 - 0.25f), (d1 + 0.3f, 12.5f)], [(-d1, -d0), (d0, d1)]);
         SideWall(b, 1f, [(-12.5f, -7f), (-4.2f, 4.2f), (7f, 12.5f)], []);
         foreach (float end in new[] { -1f, 1f })
         {

@@ -18,7 +18,10 @@ static class DrivingDial
 
     /// <summary>Half the square's height in world units; the pivot sits <see cref="Margin"/> in from its right and bottom edges.</summary>
     const float HalfView = 160f, Margin = 36f;
-    const float Radius = 250f, KnobDistance = 215f;
+    const float Radius = 250f;
+
+    /// <summary>How far the arrow's knob sits from the pivot, in world units.</summary>
+    public const float KnobDistance = 215f;
 
     public static (Camera LeverCam, Transform Arrow) Build()
     {

@@ -77,5 +77,6 @@ public static class DrivingScene
         ScenerySetup.Build(cameras.Cam1.GetComponent<Camera>());
         LuggageSetup.Build(train.Train, train.Wagon, cameras.Stations);
         PassengerSetup.Build(train.Train, train.Carriage, cameras.Cam1, cameras.Stations);
+        FeedbackSetup.Build(train.Train, controls);
     }
 }

@@ -5,37 +5,15 @@ using LittleLoco.Game.Media.Meshes;
 namespace LittleLoco.Game.Scenes.Driving;
 
 /// <summary>
-/// The countryside round the track: sunshine, the sky and clouds, the rolling ground, a pond inside the
-/// loop, two little villages where the station cameras look, farms on the hills and trees everywhere else.
-/// Static scenery is merged into a few meshes, so the whole world costs a handful of draw calls.
+/// The countryside round the track: sunshine, the sky and clouds, the rolling ground and round hills, a pond
+/// inside the loop fed by a brook, a village by each station, fenced farms, lanes that join them, groves,
+/// meadows of flowers and a forest edge on the far hills. Static scenery is gathered into ground tiles, one
+/// mesh each, so the camera draws only the tiles it sees.
 /// </summary>
 static class DrivingWorld
 {
     public static readonly Vector3 WorldCentre = new(1500f, 0f, 990f);
     const float SkyRadius = 5200f;
-
-    sealed record House(Vector2 At, float Yaw, Vector3 Size, Color Walls, Color Roof);
-
-    static readonly House[] Houses =
-    [
-        // Inside the loop, behind the train as station camera 2 sees it.
-        new(new(1755f, 1228f), 0f, new(26f, 16f, 20f), Palette.WallCream, Palette.RoofRed),
-        new(new(1852f, 1205f), 8f, new(22f, 14f, 18f), Palette.WallPink, Palette.RoofBlue),
-        new(new(1672f, 1195f), -12f, new(20f, 13f, 18f), Palette.WallYellow, Palette.RoofPurple),
-        new(new(1945f, 1245f), -6f, new(24f, 15f, 20f), Palette.WallBlue, Palette.RoofOrange),
-        // Inside the loop, behind the train as station camera 4 sees it.
-        new(new(1000f, 770f), 180f, new(24f, 15f, 20f), Palette.WallBlue, Palette.RoofRed),
-        new(new(1088f, 748f), 172f, new(22f, 14f, 18f), Palette.WallCream, Palette.RoofOrange),
-        new(new(918f, 800f), 190f, new(20f, 13f, 18f), Palette.WallPink, Palette.RoofBlue),
-        new(new(1165f, 785f), 185f, new(26f, 16f, 20f), Palette.WallYellow, Palette.RoofPurple),
-        // Farms on the hills.
-        new(new(560f, 1760f), 30f, new(30f, 17f, 22f), Palette.WallCream, Palette.RoofRed),
-        new(new(2560f, 1560f), -40f, new(28f, 16f, 22f), Palette.WallYellow, Palette.RoofBlue),
-        new(new(2650f, 260f), 200f, new(30f, 17f, 22f), Palette.WallPink, Palette.RoofOrange),
-        new(new(380f, 280f), 150f, new(26f, 15f, 20f), Palette.WallBlue, Palette.RoofRed),
-        new(new(1520f, 1930f), 0f, new(28f, 16f, 22f), Palette.WallCream, Palette.RoofPurple),
-        new(new(1720f, 60f), 180f, new(26f, 15f, 20f), Palette.WallYellow, Palette.RoofRed),
-    ];
 
     public static void Build()
     {
@@ -60,27 +38,28 @@ static class DrivingWorld
         var world = new GameObject("World").Transform;
         var painted = Drawn.Painted();
         Drawn.Add("Sky", world, SkyMesh.Dome(SkyRadius), new Material(Color.White) { Name = "Sky", Unlit = true, DoubleSided = true, Background = true }, WorldCentre);
-        Drawn.Add("Ground", world, TerrainMesh.Build(), painted);
         Drawn.Add("Pond", world, PondMesh.Build(TerrainMesh.PondRadii), painted,
             new Vector3(TerrainMesh.PondCentre.X, TerrainMesh.TrackBed + 0.25f, TerrainMesh.PondCentre.Y));
 
-        var houses = new MeshBuilder();
-        foreach (var h in Houses)
-            HouseMesh.Add(houses, Ground(h.At), h.Size, h.Yaw, h.Walls, h.Roof);
-        Drawn.Add("Houses", world, houses.ToMesh("Houses"), painted);
+        var tiles = new WorldTiles();
+        TerrainMesh.Build(tiles);
+        Villages.Build(tiles);
+        Farms.Build(tiles);
+        CountryRoads.Build(tiles);
+        Brook.Build(world, tiles);
 
-        var trees = new Drawn.Chunks("Trees");
         var random = new Random(2024);
-        for (float x = TerrainMesh.MinX + 60f; x < TerrainMesh.MaxX - 60f; x += 120f)
-            for (float z = TerrainMesh.MinZ + 60f; z < TerrainMesh.MaxZ - 60f; z += 120f)
+        for (float x = TerrainMesh.MinX + 40f; x < TerrainMesh.MaxX - 40f; x += 80f)
+            for (float z = TerrainMesh.MinZ + 40f; z < TerrainMesh.MaxZ - 40f; z += 80f)
             {
-                var at = new Vector2(x + (float)random.NextDouble() * 100f - 50f, z + (float)random.NextDouble() * 100f - 50f);
+                var at = new Vector2(x + (float)random.NextDouble() * 70f - 35f, z + (float)random.NextDouble() * 70f - 35f);
                 double keep = random.NextDouble();
                 if (keep > Density(at) || !Free(at)) continue;
-                var kind = (TreeMesh.Kind)random.Next(4);
+                bool forest = Forest(at) > 0.5f;
+                var kind = forest && random.NextDouble() < 0.7 ? TreeMesh.Kind.Pine : (TreeMesh.Kind)random.Next(4);
                 if (kind is TreeMesh.Kind.Blossom or TreeMesh.Kind.Apple && random.NextDouble() < 0.5) kind = TreeMesh.Kind.Round;
-                float height = 20f + (float)random.NextDouble() * 18f;
-                TreeMesh.Add(trees.Builder, kind, Ground(at), height, (float)random.NextDouble() * MathF.Tau);
+                float height = (forest ? 28f : 20f) + (float)random.NextDouble() * 18f;
+                TreeMesh.Add(tiles.At(at.X, at.Y), kind, Ground(at), height, (float)random.NextDouble() * MathF.Tau);
             }
         // Low bushes with flowers nearer the track, where trees would hide the train.
         for (int k = 0; k < 140; k++)
@@ -90,11 +69,11 @@ static class DrivingWorld
             float side = (k % 2 == 0 ? 1f : -1f) * (40f + (float)random.NextDouble() * 55f);
             var spot = at.Position + TrackLoop.LeftOf(at.Yaw) * side;
             var flat = new Vector2(spot.X, spot.Z);
-            if (!FreeOfStations(flat, 30f) || TerrainMesh.PondDepth(flat.X, flat.Y) > 0f || ScenerySetup.Occupies(flat, 8f)) continue;
-            TreeMesh.AddBush(trees.Builder, Ground(flat), 3f + (float)random.NextDouble() * 3f, k);
+            if (!FreeOfStations(flat, 30f) || TerrainMesh.PondDepth(flat.X, flat.Y) > 0f || Taken(flat, 8f)) continue;
+            TreeMesh.AddBush(tiles.At(flat.X, flat.Y), Ground(flat), 3f + (float)random.NextDouble() * 3f, k);
         }
-        var treeMeshes = trees.Finish();
-        for (int i = 0; i < treeMeshes.Count; i++) Drawn.Add("Trees" + i, world, treeMeshes[i], painted);
+        Meadows.AddFlowers(tiles, random, (at, margin) => FreeOfStations(at, margin) && !Taken(at, margin) && TerrainMesh.PondDepth(at.X, at.Y) <= 0f);
+        tiles.Finish("Land", world, painted);
 
         var clouds = new MeshBuilder();
         for (int k = 0; k < 16; k++)
@@ -109,23 +88,34 @@ static class DrivingWorld
 
     static Vector3 Ground(Vector2 at) => new(at.X, TerrainMesh.HeightAt(at.X, at.Y), at.Y);
 
-    /// <summary>Trees gather in groves and thin out into open meadows; a few more outside the loop than inside.</summary>
+    /// <summary>Trees gather in groves and thin out into open meadows, and close into forest on the far hills.</summary>
     static double Density(Vector2 at)
     {
         float groves = MathF.Sin(at.X / 310f + 0.7f) * MathF.Cos(at.Y / 260f - 1.1f) + 0.6f * MathF.Sin((at.X - at.Y) / 190f);
-        double share = Math.Clamp(0.38 + 0.55 * groves, 0.08, 0.95);
-        return TrackLoop.Encloses(at.X, at.Y) ? share * 0.7 : share;
+        double share = Math.Clamp(0.22 + 0.5 * groves, 0.04, 0.9);
+        share = TrackLoop.Encloses(at.X, at.Y) ? share * 0.6 : share;
+        return Math.Max(share, 0.92 * Forest(at));
     }
 
-    /// <summary>Trees keep clear of the track, the stations and their cameras, the pond, the fields and the houses.</summary>
+    /// <summary>1 in the forest beyond the farms, easing to 0 toward the loop: a forest edge on the far hills.</summary>
+    static float Forest(Vector2 at)
+    {
+        float d = TrackLoop.DistanceFrom(at.X, at.Y);
+        float edge = 640f + 90f * MathF.Sin(at.X / 170f) + 70f * MathF.Cos(at.Y / 130f);
+        return MathX.Clamp01((d - edge) / 80f);
+    }
+
+    /// <summary>Taken by a lane, the brook, a windmill, a house, a farm or a field.</summary>
+    static bool Taken(Vector2 at, float margin) =>
+        ScenerySetup.Occupies(at, margin) || CountryRoads.Occupies(at, margin) || Brook.DistanceFrom(at.X, at.Y) < Brook.HalfWidth + 4f + margin
+        || Villages.Occupies(at, margin) || Farms.Occupies(at, margin);
+
+    /// <summary>Trees keep clear of the track, the stations and their cameras, the pond and everything built.</summary>
     static bool Free(Vector2 at)
     {
         if (TrackLoop.DistanceFrom(at.X, at.Y) < 100f) return false;
         if (TerrainMesh.PondDepth(at.X, at.Y) > 0f || Vector2.Distance(at, TerrainMesh.PondCentre) < 150f) return false;
-        if (TerrainMesh.InField(at.X, at.Y, 20f)) return false;
-        if (ScenerySetup.Occupies(at, 16f)) return false;
-        foreach (var h in Houses)
-            if (Vector2.Distance(at, h.At) < 38f) return false;
+        if (Taken(at, 16f)) return false;
         return FreeOfStations(at, 60f);
     }
 

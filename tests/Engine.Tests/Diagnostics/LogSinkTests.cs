@@ -1,0 +1,77 @@
+using LittleLoco.Engine;
+
+namespace LittleLoco.Engine.Tests.Diagnostics;
+
+public class LogSinkTests : IDisposable
+{
+    readonly string dir = Path.Combine(Path.GetTempPath(), "ll-log-" + Guid.NewGuid().ToString("N"));
+
+    public LogSinkTests() => Directory.CreateDirectory(dir);
+
+    public void Dispose() => Directory.Delete(dir, true);
+
+    [SkippableFact]
+    public void A_log_file_that_cannot_be_written_is_dropped_and_logging_goes_on()
+    {
+        Skip.IfNot(File.Exists("/dev/full"), "no /dev/full here");
+        using var log = new LogSink("/dev/full", false) { Capture = true };
+        for (int i = 0; i < 100; i++) log.Info("line " + i);
+        log.Error("still heard");
+        Assert.Equal(101, log.Lines.Count);
+    }
+
+    [Fact]
+    public void A_listener_that_throws_does_not_reach_the_caller()
+    {
+        using var log = new LogSink(null, false) { Capture = true };
+        log.LineWritten += _ => throw new InvalidOperationException("listener fault");
+        log.Warning("a line");
+        Assert.Single(log.Lines);
+    }
+
+    [Fact]
+    public void The_players_log_is_rotated_at_its_cap_and_keeps_the_run_before()
+    {
+        var path = Path.Combine(dir, "player.log");
+        File.WriteAllText(path, "the run before\n");
+        using (var log = new LogSink(null, false))
+        {
+            Assert.True(log.AddFile(path, cap: 1000));
+            for (int i = 0; i < 500; i++) log.Info($"line {i:D4} of a long session");
+        }
+        var current = new FileInfo(path).Length;
+        var previous = new FileInfo(path + ".1").Length;
+        Assert.InRange(current, 1, 1100);
+        Assert.InRange(previous, 900, 1100);
+        Assert.Contains("line 0499", File.ReadAllText(path), StringComparison.Ordinal);
+        Assert.Equal(2, Directory.GetFiles(dir).Length);
+    }
+
+    [Fact]
+    public void A_link_in_place_of_the_players_log_is_moved_aside_not_written_through()
+    {
+        var victim = Path.Combine(dir, "victim.txt");
+        File.WriteAllText(victim, "keep me");
+        var path = Path.Combine(dir, "player.log");
+        File.CreateSymbolicLink(path, victim);
+        using (var log = new LogSink(null, false))
+        {
+            Assert.True(log.AddFile(path, cap: 1000));
+            log.Info("hello");
+        }
+        Assert.Equal("keep me", File.ReadAllText(victim));
+        Assert.Equal("[info] hello\n", File.ReadAllText(path));
+    }
+
+    [Fact]
+    public void Information_lines_reach_the_files_whatever_the_console_shows()
+    {
+        var extra = Path.Combine(dir, "run.log");
+        using (var log = new LogSink(extra, echoToConsole: false))
+        {
+            log.Info("ent");
+            log.Warning("careful");
+        }
+        Assert.Equal(["[info] ent", "[warning] careful"], File.ReadAllLines(extra));
+    }
+}
