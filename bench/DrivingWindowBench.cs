@@ -13,7 +13,8 @@ namespace LittleLoco.Bench;
 /// The driving scene in the real window (needs DISPLAY), each figure beside a bare window that draws nothing
 /// in the same run, the two taking turns: frame times uncapped at 1280x720 and 1920x1080 (mean, median,
 /// 99th percentile and their ratios to the bare window's), the 99th percentile with the 60 Hz cap on,
-/// 176 extra people in view against none, and the peak memory of a 30 s drive in a process of its own.
+/// 176 extra people in view against none, and the peak memory of a 30 s run (the title, then driving) in a
+/// process of its own.
 /// The 3D view's adaptive resolution is on, as players have it; its last scale is reported.
 /// </summary>
 public static class DrivingWindowBench
@@ -196,6 +197,9 @@ public static class DrivingWindowBench
         using var host = new RaylibHost(runtime, new RaylibHostOptions { Sound = false, TargetFps = 60 });
         if (!host.Open()) return;
         GameScenes.Register(runtime.Scenes);
+        // As a player comes to it: the title first, then the driving scene.
+        runtime.Scenes.LoadNow(GameScenes.TitleIndex);
+        for (int i = 0; i < 30; i++) host.Frame();
         runtime.Scenes.LoadNow(GameScenes.DrivingIndex);
         host.Frame();
         StartDriving(host, runtime, input);
