@@ -87,7 +87,6 @@ internal sealed unsafe class RaylibRenderer : IRenderer
         DrawCalls = 0;
         Triangles = 0;
         gpu.Sweep();
-        gpu.UploadAhead(scene.MeshRenderers);
         int lights = 0;
         foreach (var l in scene.Lights)
         {
@@ -118,7 +117,11 @@ internal sealed unsafe class RaylibRenderer : IRenderer
         if (scaled == order.Count && scaled > 0) ShowTarget(screenW, screenH);
         Rlgl.Viewport(0, 0, screenW, screenH);
         DrawPictures(scene);
+        gpu.UploadAhead(scene.MeshRenderers, AheadVertexBudget);
     }
+
+    /// <summary>About a few milliseconds of uploads a frame on a software renderer.</summary>
+    const int AheadVertexBudget = 30000;
 
     /// <summary>Ends drawing into the smaller picture and copies it, scaled up, over the whole window.</summary>
     void ShowTarget(int screenW, int screenH)
