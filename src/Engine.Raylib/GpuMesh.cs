@@ -141,7 +141,8 @@ internal sealed unsafe class GpuMesh : IDisposable
         }
         for (int k = 0; k < indices.Count; k++) m.Indices[k] = indices[k];
         RL.UploadMesh(ref m, false);
-        // The GPU has its copy: the CPU one would only sit in memory until the mesh is unloaded.
+        // The GPU has its copy: the CPU one would only sit in memory until the mesh is unloaded (all but the
+        // indices, whose presence tells raylib to draw indexed).
         FreeCpuCopy(ref m);
         return m;
     }
@@ -152,13 +153,11 @@ internal sealed unsafe class GpuMesh : IDisposable
         RL.MemFree(m.Vertices);
         RL.MemFree(m.Normals);
         RL.MemFree(m.TexCoords);
-        RL.MemFree(m.Indices);
         RL.MemFree(m.Colors);
         RL.MemFree(m.TexCoords2);
         m.Vertices = null;
         m.Normals = null;
         m.TexCoords = null;
-        m.Indices = null;
         m.Colors = null;
         m.TexCoords2 = null;
     }
