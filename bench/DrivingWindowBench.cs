@@ -36,11 +36,18 @@ public static class DrivingWindowBench
             Console.WriteLine("driving.window: skipped (no DISPLAY; run under xvfb-run)");
             return;
         }
-        Compare("driving.window", 1280, 720);
-        Compare("driving.window.1080p", 1920, 1080);
-        Capped();
-        People();
-        PeakMemory();
+        Section("driving.window", () => Compare("driving.window", 1280, 720));
+        Section("driving.window.1080p", () => Compare("driving.window.1080p", 1920, 1080));
+        Section("driving.window.capped", Capped);
+        Section("driving.window.people", People);
+        Section("driving.window.rss_mb", PeakMemory);
+    }
+
+    /// <summary>One group of figures; a window that will not open skips the group, not the rest.</summary>
+    static void Section(string name, Action measure)
+    {
+        try { measure(); }
+        catch (InvalidOperationException e) { Console.WriteLine($"{name}: skipped ({e.Message})"); }
     }
 
     /// <summary>Uncapped frames of the game and of a bare window in turns; the spread of each and their ratios.</summary>
@@ -129,8 +136,14 @@ public static class DrivingWindowBench
         var settings = AppSettings.ForTests(width, height);
         settings.AdaptiveResolution = adaptive;
         using var runtime = new Runtime(settings, input);
+        runtime.Log.Capture = true;
         using var host = new RaylibHost(runtime, new RaylibHostOptions { Sound = false, TargetFps = fps });
-        if (!host.Open()) throw new InvalidOperationException("the window did not open");
+        // Under a display shared with other runs the window now and then fails to open: a second try, then give up.
+        if (!host.Open())
+        {
+            Thread.Sleep(1000);
+            if (!host.Open()) throw new InvalidOperationException("the window did not open: " + string.Join("; ", runtime.Log.Lines.Select(l => l.Message).TakeLast(2)));
+        }
         GameScenes.Register(runtime.Scenes);
         runtime.Scenes.LoadNow(GameScenes.DrivingIndex);
         host.Frame();
