@@ -114,6 +114,7 @@ public sealed class RaylibHost : IDisposable
         runtime.InputSource = new RaylibInput();
         runtime.GetSystem<RenderSystem>().Renderer = renderer;
         runtime.HoldSceneLoads = true;
+        runtime.CollectAfterSceneLoads = true;
         if (options.Sound) runtime.GetSystem<AudioSystem>().Device = RaylibAudioDevice.TryCreate(runtime.Log);
         return true;
     }
@@ -201,6 +202,7 @@ public sealed class RaylibHost : IDisposable
         if (options.Sound) runtime.GetSystem<AudioSystem>().Device = null;
         runtime.Painter = previousPainter ?? new NullPainter();
         runtime.HoldSceneLoads = false;
+        runtime.CollectAfterSceneLoads = false;
         if (previousInput is not null) runtime.InputSource = previousInput;
         renderer?.Dispose();
         gpu?.Dispose();

@@ -100,6 +100,6 @@ public sealed class SceneRegistry
         // Building a scene leaves much garbage (and the old scene's objects): it is reclaimed and the heap
         // compacted here, while the load's picture is up, so play never waits for a full collection.
         // The first scene of the run has little to reclaim and is left to the start-up's pace.
-        if (replacing) GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        if (replacing && runtime.CollectAfterSceneLoads) GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
     }
 }
