@@ -12,18 +12,18 @@ namespace LittleLoco.Bench;
 /// <summary>
 /// The driving scene, running at the medium pace after a drag on the dial: headless (frame cost and bytes
 /// allocated per frame while cruising, and while a finger is held on the dial, which changes the pace
-/// every frame) after a first lap, and, when a display is there, in the real window (frames per second, draw calls and
-/// triangles per frame).
+/// every frame) after a first lap, the largest allocation of one frame during a further lap, and, when a
+/// display is there, the window figures of <see cref="DrivingWindowBench"/>.
 /// </summary>
 public static class DrivingBench
 {
     public static void Run()
     {
         Headless();
-        Window();
+        DrivingWindowBench.Run();
     }
 
-    static Vector2 DialPoint(Camera levercam, float degrees)
+    public static Vector2 DialPoint(Camera levercam, float degrees)
     {
         float a = degrees * MathX.Deg2Rad;
         var p = levercam.WorldToScreenPoint(DrivingDial.Pivot + new Vector3(-MathF.Sin(a), MathF.Cos(a), 0f) * 170f);
@@ -41,38 +41,25 @@ public static class DrivingBench
         // A lap first: each station call's first run fills the engine's call caches once.
         int lap = (int)(TrackClip.Length / h.FrameTime) + 60;
         Measure.Loop("driving.headless", lap, 3000, () => h.Step());
+        LargestBurst(h, lap);
         h.Press(DialPoint(levercam, 30f));
         Measure.Loop("driving.headless.dial_held", 300, 2000, () => h.Step());
         h.Release();
     }
 
-    static void Window()
+    /// <summary>The most one frame allocates during a whole lap (stations, passengers, luggage, camera easing).</summary>
+    static void LargestBurst(GameHarness h, int lap)
     {
-        if (!RaylibHost.DisplayAvailable)
+        long largest = 0;
+        int at = 0;
+        for (int i = 0; i < lap; i++)
         {
-            Console.WriteLine("driving.window: skipped (no DISPLAY; run under xvfb-run)");
-            return;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            h.Step();
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (bytes > largest) (largest, at) = (bytes, i);
         }
-        var input = new ScriptedInput();
-        using var runtime = new Runtime(AppSettings.ForTests(1280, 720), input);
-        using var host = new RaylibHost(runtime, new RaylibHostOptions { Sound = false, TargetFps = 0 });
-        if (!host.Open())
-        {
-            Console.WriteLine("driving.window: skipped (the window did not open)");
-            return;
-        }
-        GameScenes.Register(runtime.Scenes);
-        runtime.Scenes.LoadNow(GameScenes.DrivingIndex);
-        host.Frame();
-        var levercam = runtime.Objects.First(o => o.Name == DrivingTrain.TrainName).GetComponent<speed>()!.levercam!;
-        input.Press(DialPoint(levercam, 88f));
-        host.Frame();
-        for (int i = 1; i <= 8; i++)
-        {
-            input.MoveTo(Vector2.Lerp(DialPoint(levercam, 88f), DialPoint(levercam, 30f), i / 8f));
-            host.Frame();
-        }
-        input.Release();
-        Measure.WindowFrames("driving.window", host, runtime);
+        Measure.Report("driving.headless.lap.largest_burst_bytes", largest, "B");
+        Measure.Report("driving.headless.lap.largest_burst_at_s", largest == 0 ? 0 : at * h.FrameTime, "s");
     }
 }

@@ -16,8 +16,9 @@ public static class Measure
     {
         for (int i = 0; i < warmup; i++) step();
         GC.Collect();
+        var sw = new Stopwatch(); // made before counting: the figure is the steps' own
         long bytes0 = GC.GetAllocatedBytesForCurrentThread();
-        var sw = Stopwatch.StartNew();
+        sw.Start();
         for (int i = 0; i < count; i++) step();
         sw.Stop();
         long bytes = GC.GetAllocatedBytesForCurrentThread() - bytes0;
@@ -26,6 +27,14 @@ public static class Measure
         Report(name + ".ms_per_frame", ms, "ms");
         Report(name + ".bytes_per_frame", per, "B");
         return (ms, per);
+    }
+
+    /// <summary>Mean, median and 99th percentile of <paramref name="ms"/>.</summary>
+    public static (double Mean, double P50, double P99) Spread(IReadOnlyList<double> ms)
+    {
+        var sorted = ms.Order().ToArray();
+        double Percentile(double p) => sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Length) - 1, 0, sorted.Length - 1)];
+        return (sorted.Average(), Percentile(0.5), Percentile(0.99));
     }
 
     /// <summary>Draws <paramref name="frames"/> window frames after a warm-up and reports NAME.fps, .ms_per_frame,

@@ -9,8 +9,9 @@ namespace LittleLoco.Bench;
 
 /// <summary>
 /// Start-up in the real window (needs DISPLAY): the time from starting the game's process to its first
-/// drawn title frame, against a bare Raylib-cs window that draws one frame, both run as child processes
-/// in turns in the same run; then the change from the title to the driving scene, from the press of
+/// drawn title frame, against a bare Raylib-cs window that draws one frame, all run as child processes
+/// in turns in the same run: the published game (<c>dotnet publish</c> of the App into a temporary folder,
+/// the build players get; <c>startup.ratio</c>) and the game as built beside the bench; then the change from the title to the driving scene, from the press of
 /// play to the first drawn driving frame, in the window and headless.
 /// </summary>
 public static class StartupBench
@@ -39,30 +40,63 @@ public static class StartupBench
     static void ProcessStart()
     {
         var data = Directory.CreateTempSubdirectory("littleloco-bench-");
+        var published = Directory.CreateTempSubdirectory("littleloco-published-");
         try
         {
             string game = Sibling("LittleLoco");
             string bench = Environment.ProcessPath ?? Sibling("LittleLoco.Bench");
+            string? release = Publish(published.FullName);
+            string[] gameArgs = ["--report-first-frame", "--language", "English", "--data-dir", data.FullName];
             var bare = new List<double>();
-            var title = new List<double>();
+            var built = new List<double>();
+            var shipped = new List<double>();
             // One unmeasured run of each warms the file cache; then they take turns.
             for (int i = 0; i <= Runs; i++)
             {
                 double b = TimeToMarker(bench, ["startup"], bareChild: true);
-                double t = TimeToMarker(game, ["--report-first-frame", "--language", "English", "--data-dir", data.FullName], bareChild: false);
+                double t = TimeToMarker(game, gameArgs, bareChild: false);
+                double p = release is null ? double.NaN : TimeToMarker(release, gameArgs, bareChild: false);
                 if (i == 0) continue;
                 bare.Add(b);
-                title.Add(t);
+                built.Add(t);
+                shipped.Add(p);
             }
-            double bareMs = Median(bare), titleMs = Median(title);
+            double bareMs = Median(bare), builtMs = Median(built);
             Measure.Report("startup.bare_window_ms", bareMs, "ms");
-            Measure.Report("startup.title_first_frame_ms", titleMs, "ms");
-            Measure.Report("startup.ratio", titleMs / bareMs, "x");
+            if (release is not null)
+            {
+                double shippedMs = Median(shipped);
+                Measure.Report("startup.title_first_frame_ms", shippedMs, "ms");
+                Measure.Report("startup.ratio", shippedMs / bareMs, "x");
+            }
+            else Console.WriteLine("startup.ratio: skipped (the game could not be published)");
+            Measure.Report("startup.build.title_first_frame_ms", builtMs, "ms");
+            Measure.Report("startup.build.ratio", builtMs / bareMs, "x");
         }
         finally
         {
             data.Delete(true);
+            published.Delete(true);
         }
+    }
+
+    /// <summary>Publishes the App from the repository the bench was built in; the executable's path, or null.</summary>
+    static string? Publish(string folder)
+    {
+        var root = new DirectoryInfo(AppContext.BaseDirectory);
+        while (root is not null && !File.Exists(Path.Combine(root.FullName, "LittleLoco.slnx"))) root = root.Parent;
+        if (root is null) return null;
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { "publish", Path.Combine(root.FullName, "src", "App"), "-c", "Release", "-o", folder, "-p:UseSharedCompilation=false" })
+            start.ArgumentList.Add(a);
+        using var p = Process.Start(start);
+        if (p is null) return null;
+        p.ErrorDataReceived += (_, _) => { };
+        p.BeginErrorReadLine();
+        p.StandardOutput.ReadToEnd();
+        if (!p.WaitForExit(240_000) || p.ExitCode != 0) return null;
+        string exe = Path.Combine(folder, OperatingSystem.IsWindows() ? "LittleLoco.exe" : "LittleLoco");
+        return File.Exists(exe) ? exe : null;
     }
 
     /// <summary>From the frame play is pressed in to the first drawn frame of the driving scene, in the window.</summary>

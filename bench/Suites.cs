@@ -15,6 +15,7 @@ public static class Suites
         ["window"] = WindowBench.Run,
         ["driving"] = DrivingBench.Run,
         ["drivingfull"] = DrivingFullBench.Run,
+        ["drivingwindow"] = DrivingWindowBench.Run,
         ["net"] = NetBench.Run,
         ["titleads"] = TitleAdsBench.Run,
     };

@@ -36,9 +36,17 @@ internal sealed class FontSet : IDisposable
         builtIn = LoadedFont.BuiltIn();
     }
 
-    public static FontSet Load(string fontsFolder, LogSink log) => new(
-        LoadedFont.Load(Path.Combine(fontsFolder, "LocoSans.ttf"), BaseSize, log),
-        LoadedFont.Load(Path.Combine(fontsFolder, "LocoCJK.otf"), BaseSize, log));
+    public static FontSet Load(string fontsFolder, LogSink log) => Finish(Prepare(fontsFolder, log), log);
+
+    /// <summary>Starts making both fonts' atlases on worker threads (no window needed yet).</summary>
+    public static (Task<PreparedFont?> Sans, Task<PreparedFont?> Cjk) Prepare(string fontsFolder, LogSink log) => (
+        Task.Run(() => LoadedFont.Prepare(Path.Combine(fontsFolder, "LocoSans.ttf"), BaseSize, log)),
+        Task.Run(() => LoadedFont.Prepare(Path.Combine(fontsFolder, "LocoCJK.otf"), BaseSize, log)));
+
+    /// <summary>Waits for the atlases started by <see cref="Prepare"/> and makes their textures (main thread, window open).</summary>
+    public static FontSet Finish((Task<PreparedFont?> Sans, Task<PreparedFont?> Cjk) prepared, LogSink log) => new(
+        LoadedFont.Upload(prepared.Sans.GetAwaiter().GetResult(), log),
+        LoadedFont.Upload(prepared.Cjk.GetAwaiter().GetResult(), log));
 
     /// <summary>The fonts folder next to the executable, else the repository's assets/fonts above the running binary.</summary>
     public static string FindFontsFolder(string builtInAssetsPath)

@@ -23,6 +23,7 @@ internal sealed class GpuCache : IDisposable
             old.Dispose();
         }
         gpu = GpuMesh.Upload(mesh);
+        uploadedVertices += mesh.VertexCount;
         mesh.BackendHandle = gpu;
         meshes.Add(gpu);
         return gpu;
@@ -39,6 +40,31 @@ internal sealed class GpuCache : IDisposable
         texture.BackendHandle = gpu;
         textures.Add(gpu);
         return gpu;
+    }
+
+    /// <summary>Vertices uploaded since the last <see cref="UploadAhead"/>.</summary>
+    int uploadedVertices;
+
+    /// <summary>
+    /// Call after a frame's drawing. On a frame that uploaded nothing itself, uploads the meshes of active
+    /// renderers that have none yet, seen or not, up to about <paramref name="vertexBudget"/> vertices: a
+    /// scene's first frame uploads only what it shows, and the rest follows over the next few frames instead of
+    /// one by one, mid-play, as the camera turns to it.
+    /// </summary>
+    public void UploadAhead(List<MeshRenderer> renderers, int vertexBudget)
+    {
+        bool busy = uploadedVertices > 0;
+        uploadedVertices = 0;
+        if (busy) return;
+        foreach (var r in renderers)
+        {
+            var mesh = r.Mesh;
+            if (mesh is null || !r.IsActiveAndEnabled) continue;
+            if (mesh.BackendHandle is GpuMesh gpu && gpu.Version == mesh.Version) continue;
+            Mesh(mesh);
+            if (uploadedVertices >= vertexBudget) break;
+        }
+        uploadedVertices = 0;
     }
 
     /// <summary>Call once a frame: every few seconds frees copies whose source was collected.</summary>

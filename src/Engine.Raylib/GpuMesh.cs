@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using RlMesh = Raylib_cs.Mesh;
 using RL = Raylib_cs.Raylib;
@@ -40,40 +41,52 @@ internal sealed unsafe class GpuMesh : IDisposable
         var n = mesh.Normals!;
         var uv = mesh.UV is { } u && u.Length == v.Length ? u : null;
         var c = mesh.Colors is { } col && col.Length == v.Length ? col : null;
+        var bones = mesh.BoneIndices is { } bi && bi.Length == v.Length ? bi : null;
         var result = new List<RlMesh>[mesh.SubMeshCount];
-        var remap = new Dictionary<int, int>();
+        // Where each source vertex went in the current piece (-1: not there yet): an array, not a dictionary,
+        // because a scene's first frame passes a couple of hundred thousand indices through it.
+        var remap = ArrayPool<int>.Shared.Rent(Math.Max(1, v.Length));
         var picked = new List<int>(Math.Min(v.Length, MaxVertices));
         var indices = new List<ushort>();
-        for (int s = 0; s < result.Length; s++)
+        Array.Fill(remap, -1, 0, v.Length);
+        try
         {
-            result[s] = [];
-            var tris = mesh.GetTriangles(s);
-            int i = 0;
-            while (i + 2 < tris.Length)
+            for (int s = 0; s < result.Length; s++)
             {
-                remap.Clear();
-                picked.Clear();
-                indices.Clear();
-                // Take whole triangles while their vertices fit in one 16-bit piece.
-                for (; i + 2 < tris.Length; i += 3)
+                result[s] = [];
+                var tris = mesh.GetTriangles(s);
+                int i = 0;
+                while (i + 2 < tris.Length)
                 {
-                    int a = tris[i], b = tris[i + 1], cc = tris[i + 2];
-                    if ((uint)a >= v.Length || (uint)b >= v.Length || (uint)cc >= v.Length) continue;
-                    int fresh = (remap.ContainsKey(a) ? 0 : 1) + (remap.ContainsKey(b) ? 0 : 1) + (remap.ContainsKey(cc) ? 0 : 1);
-                    if (picked.Count + fresh > MaxVertices) break;
-                    indices.Add(Map(a, remap, picked));
-                    indices.Add(Map(b, remap, picked));
-                    indices.Add(Map(cc, remap, picked));
+                    foreach (int p in picked) remap[p] = -1;
+                    picked.Clear();
+                    indices.Clear();
+                    // Take whole triangles while their vertices fit in one 16-bit piece.
+                    for (; i + 2 < tris.Length; i += 3)
+                    {
+                        int a = tris[i], b = tris[i + 1], cc = tris[i + 2];
+                        if ((uint)a >= v.Length || (uint)b >= v.Length || (uint)cc >= v.Length) continue;
+                        int fresh = (remap[a] < 0 ? 1 : 0) + (remap[b] < 0 ? 1 : 0) + (remap[cc] < 0 ? 1 : 0);
+                        if (picked.Count + fresh > MaxVertices) break;
+                        indices.Add(Map(a, remap, picked));
+                        indices.Add(Map(b, remap, picked));
+                        indices.Add(Map(cc, remap, picked));
+                    }
+                    if (indices.Count > 0) result[s].Add(Build(picked, indices, v, n, uv, c, bones));
                 }
-                if (indices.Count > 0) result[s].Add(Build(picked, indices, v, n, uv, c));
             }
+        }
+        finally
+        {
+            ArrayPool<int>.Shared.Return(remap);
         }
         return new GpuMesh(mesh, result);
     }
 
-    static ushort Map(int index, Dictionary<int, int> remap, List<int> picked)
+    static ushort Map(int index, int[] remap, List<int> picked)
     {
-        if (!remap.TryGetValue(index, out int local))
+        int local = remap[index];
+        if (local < 0)
         {
             local = picked.Count;
             remap[index] = local;
@@ -82,7 +95,7 @@ internal sealed unsafe class GpuMesh : IDisposable
         return (ushort)local;
     }
 
-    static RlMesh Build(List<int> picked, List<ushort> indices, Vector3[] v, Vector3[] n, Vector2[]? uv, Color[]? c)
+    static RlMesh Build(List<int> picked, List<ushort> indices, Vector3[] v, Vector3[] n, Vector2[]? uv, Color[]? c, byte[]? bones)
     {
         int count = picked.Count;
         var m = new RlMesh
@@ -96,6 +109,8 @@ internal sealed unsafe class GpuMesh : IDisposable
             Indices = (ushort*)RL.MemAlloc((uint)(indices.Count * sizeof(ushort))),
         };
         if (c is not null) m.Colors = (byte*)RL.MemAlloc((uint)(count * 4));
+        // A jointed mesh's bone numbers go up as its second texture coordinate.
+        if (bones is not null) m.TexCoords2 = (float*)RL.MemAlloc((uint)(count * 2 * sizeof(float)));
         for (int k = 0; k < count; k++)
         {
             int src = picked[k];
@@ -110,6 +125,11 @@ internal sealed unsafe class GpuMesh : IDisposable
             var t = uv is null ? Vector2.Zero : uv[src];
             m.TexCoords[k * 2] = t.X;
             m.TexCoords[k * 2 + 1] = t.Y;
+            if (bones is not null)
+            {
+                m.TexCoords2[k * 2] = bones[src];
+                m.TexCoords2[k * 2 + 1] = 0f;
+            }
             if (c is not null)
             {
                 var col = c[src];
@@ -121,7 +141,25 @@ internal sealed unsafe class GpuMesh : IDisposable
         }
         for (int k = 0; k < indices.Count; k++) m.Indices[k] = indices[k];
         RL.UploadMesh(ref m, false);
+        // The GPU has its copy: the CPU one would only sit in memory until the mesh is unloaded (all but the
+        // indices, whose presence tells raylib to draw indexed).
+        FreeCpuCopy(ref m);
         return m;
+    }
+
+    static void FreeCpuCopy(ref RlMesh m)
+    {
+        if (m.VaoId == 0) return; // no vertex array object: raylib draws from the CPU copy
+        RL.MemFree(m.Vertices);
+        RL.MemFree(m.Normals);
+        RL.MemFree(m.TexCoords);
+        RL.MemFree(m.Colors);
+        RL.MemFree(m.TexCoords2);
+        m.Vertices = null;
+        m.Normals = null;
+        m.TexCoords = null;
+        m.Colors = null;
+        m.TexCoords2 = null;
     }
 
     public void Dispose()

@@ -7,15 +7,23 @@ namespace LittleLoco.Engine.Backends.Raylib;
 /// <summary>
 /// The mesh shader: up to four directional lights plus ambient, vertex colours, the material's colour
 /// and texture, and the material's texture offset and tiling (the default shader cannot move UVs).
+/// The untextured variant leaves out the texture fetch, which a software rasteriser pays for on every
+/// pixel even when the texture is plain white. The jointed variant places each vertex by one of up to
+/// <see cref="MaxBones"/> bone matrices (its bone's number rides in the second texture coordinate), so a
+/// figure whose limbs move apart is still one draw.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
     public const int MaxLights = 4;
 
+    public const int MaxBones = 8;
+
     const string Vertex = """
         #version 330
+        #define SKINNED @SKINNED@
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
+        in vec2 vertexTexCoord2;
         in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 mvp;
@@ -23,6 +31,7 @@ internal sealed unsafe class LitShader : IDisposable
         uniform mat4 matNormal;
         uniform vec2 uvOffset;
         uniform vec2 uvScale;
+        uniform mat4 bones[8];
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out vec3 fragNormal;
@@ -32,13 +41,21 @@ internal sealed unsafe class LitShader : IDisposable
             vec2 uv = vertexTexCoord * uvScale + uvOffset;
             fragTexCoord = vec2(uv.x, 1.0 - uv.y);
             fragColor = vertexColor;
+        #if SKINNED
+            // The model matrix is the identity here: the bone's matrix places the vertex in the world.
+            mat4 bone = bones[int(vertexTexCoord2.x + 0.5)];
+            fragNormal = normalize(mat3(bone) * vertexNormal);
+            gl_Position = mvp * (bone * vec4(vertexPosition, 1.0));
+        #else
             fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+        #endif
         }
         """;
 
     const string Fragment = """
         #version 330
+        #define TEXTURED @TEXTURED@
         in vec2 fragTexCoord;
         in vec4 fragColor;
         in vec3 fragNormal;
@@ -52,7 +69,11 @@ internal sealed unsafe class LitShader : IDisposable
         out vec4 finalColor;
         void main()
         {
+        #if TEXTURED
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+        #else
+            vec4 base = colDiffuse * fragColor;
+        #endif
             if (unlit != 0) { finalColor = base; return; }
             vec3 n = normalize(fragNormal);
             // Our front faces wind clockwise on screen, which GL calls back faces: turn the normal
@@ -64,11 +85,16 @@ internal sealed unsafe class LitShader : IDisposable
         }
         """;
 
-    readonly int uvOffset, uvScale, ambient, lightCount, lightDirs, lightColors, unlit;
+    readonly int uvOffset, uvScale, ambient, lightCount, lightDirs, lightColors, unlit, bones;
 
-    public LitShader()
+    /// <param name="textured">False for the variant that ignores the texture (for materials without one).</param>
+    /// <param name="skinned">True for the variant that places vertices by bone matrices (<see cref="SetBones"/>).</param>
+    public LitShader(bool textured, bool skinned = false)
     {
-        Shader = RL.LoadShaderFromMemory(Vertex, Fragment);
+        Textured = textured;
+        Skinned = skinned;
+        Shader = RL.LoadShaderFromMemory(Vertex.Replace("@SKINNED@", skinned ? "1" : "0", StringComparison.Ordinal),
+            Fragment.Replace("@TEXTURED@", textured ? "1" : "0", StringComparison.Ordinal));
         uvOffset = RL.GetShaderLocation(Shader, "uvOffset");
         uvScale = RL.GetShaderLocation(Shader, "uvScale");
         ambient = RL.GetShaderLocation(Shader, "ambient");
@@ -76,12 +102,17 @@ internal sealed unsafe class LitShader : IDisposable
         lightDirs = RL.GetShaderLocation(Shader, "lightDirs");
         lightColors = RL.GetShaderLocation(Shader, "lightColors");
         unlit = RL.GetShaderLocation(Shader, "unlit");
+        bones = RL.GetShaderLocation(Shader, "bones");
         // Raylib finds the standard names itself, except the normal matrix on some builds.
         Shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = RL.GetShaderLocation(Shader, "matNormal");
         Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = RL.GetShaderLocation(Shader, "matModel");
     }
 
     public Shader Shader { get; }
+
+    public bool Textured { get; }
+
+    public bool Skinned { get; }
 
     /// <summary>False when the GPU refused the program (raylib then falls back to its default shader).</summary>
     public bool Valid => Shader.Id != Rlgl.GetShaderIdDefault();
@@ -103,6 +134,14 @@ internal sealed unsafe class LitShader : IDisposable
         RL.SetShaderValue(Shader, uvScale, &scale, ShaderUniformDataType.Vec2);
         int u = isUnlit ? 1 : 0;
         RL.SetShaderValue(Shader, unlit, &u, ShaderUniformDataType.Int);
+    }
+
+    /// <summary>The bone matrices of the next draw (raylib's column-vector layout, as for a model matrix).</summary>
+    public void SetBones(ReadOnlySpan<Matrix4x4> matrices)
+    {
+        if (bones < 0) return;
+        Rlgl.EnableShader(Shader.Id);
+        fixed (Matrix4x4* m = matrices) Rlgl.SetUniformMatrices(bones, m, Math.Min(MaxBones, matrices.Length));
     }
 
     public void Dispose() => RL.UnloadShader(Shader);

@@ -45,7 +45,14 @@ internal sealed unsafe class LoadedFont : IDisposable
     /// NAME.codepoints.txt beside it; null (after a log line) when it is missing, damaged (see <see cref="FontTables"/>)
     /// or raylib could not read it.
     /// </summary>
-    public static LoadedFont? Load(string path, int baseSize, LogSink log)
+    public static LoadedFont? Load(string path, int baseSize, LogSink log) => Upload(Prepare(path, baseSize, log), log);
+
+    /// <summary>
+    /// The part of loading that needs no window and may run on any thread: the glyphs drawn, packed into an
+    /// atlas and its mipmaps made on the CPU (made by the GPU driver on the main thread they cost a software
+    /// renderer about a tenth of a second). Null (after a log line) when the font is missing or unreadable.
+    /// </summary>
+    public static PreparedFont? Prepare(string path, int baseSize, LogSink log)
     {
         var name = Path.GetFileNameWithoutExtension(path);
         var listPath = Path.Combine(Path.GetDirectoryName(path) ?? "", name + ".codepoints.txt");
@@ -54,35 +61,81 @@ internal sealed unsafe class LoadedFont : IDisposable
             log.Warning($"Font {name} is missing ({path}); using the built-in font.");
             return null;
         }
-        byte[] bytes;
-        try { bytes = File.ReadAllBytes(path); }
+        byte[] data;
+        try { data = File.ReadAllBytes(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Warning($"Font {name} cannot be read ({e.Message}); using the built-in font.");
             return null;
         }
-        if (FontTables.Problem(bytes) is string problem)
+        if (FontTables.Problem(data) is string problem)
         {
             log.Warning($"Font {name} is damaged ({problem}); using the built-in font.");
             return null;
         }
-        var codepoints = new List<int>();
-        foreach (var rune in File.ReadAllText(listPath).EnumerateRunes()) codepoints.Add(rune.Value);
-        if (!codepoints.Contains('?')) codepoints.Add('?');
-        var array = codepoints.ToArray();
-        var font = RL.LoadFontFromMemory(Path.GetExtension(path).ToLowerInvariant(), bytes, baseSize, array, array.Length);
-        // A font raylib cannot read silently becomes its default font.
-        if (font.Texture.Id == RL.GetFontDefault().Texture.Id || font.GlyphCount == 0)
+        try
         {
-            log.Warning($"Font {name} could not be loaded; using the built-in font.");
+            var codepoints = new List<int>();
+            foreach (var rune in File.ReadAllText(listPath).EnumerateRunes()) codepoints.Add(rune.Value);
+            if (!codepoints.Contains('?')) codepoints.Add('?');
+            var list = codepoints.ToArray();
+            GlyphInfo* glyphs;
+            fixed (byte* d = data)
+            fixed (int* c = list)
+                glyphs = RL.LoadFontData(d, data.Length, baseSize, c, list.Length, FontType.Default);
+            if (glyphs == null)
+            {
+                log.Warning($"Font {name} could not be loaded; using the built-in font.");
+                return null;
+            }
+            Rectangle* recs;
+            var atlas = RL.GenImageFontAtlas(glyphs, &recs, list.Length, baseSize, Padding, 0);
+            RL.ImageMipmaps(ref atlas);
+            return new PreparedFont(name, baseSize, list.Length, glyphs, recs, atlas);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"Font {name} could not be read ({e.Message}); using the built-in font.");
             return null;
         }
-        var texture = font.Texture;
-        RL.GenTextureMipmaps(ref texture);
-        RL.SetTextureFilter(texture, TextureFilter.Trilinear);
-        font.Texture = texture;
-        return new LoadedFont(name, font, owned: true);
     }
+
+    /// <summary>Makes the atlas texture of a prepared font (main thread, window open); null when there is none.</summary>
+    public static LoadedFont? Upload(PreparedFont? prepared, LogSink log)
+    {
+        if (prepared is null) return null;
+        var texture = RL.LoadTextureFromImage(prepared.Atlas);
+        RL.UnloadImage(prepared.Atlas);
+        var font = new Font
+        {
+            BaseSize = prepared.BaseSize,
+            GlyphCount = prepared.GlyphCount,
+            GlyphPadding = Padding,
+            Texture = texture,
+            Recs = prepared.Recs,
+            Glyphs = prepared.Glyphs,
+        };
+        if (texture.Id == 0)
+        {
+            RL.UnloadFont(font);
+            log.Warning($"Font {prepared.Name} could not be loaded; using the built-in font.");
+            return null;
+        }
+        RL.SetTextureFilter(texture, TextureFilter.Trilinear);
+        return new LoadedFont(prepared.Name, font, owned: true);
+    }
+
+    /// <summary>Frees a prepared font that will not be uploaded.</summary>
+    public static void Release(PreparedFont? prepared)
+    {
+        if (prepared is null) return;
+        RL.UnloadImage(prepared.Atlas);
+        RL.UnloadFontData(prepared.Glyphs, prepared.GlyphCount);
+        RL.MemFree(prepared.Recs);
+    }
+
+    /// <summary>Space around each glyph in the atlas, as raylib's own loader leaves it.</summary>
+    const int Padding = 4;
 
     /// <summary>Raylib's own small ASCII font, the last fallback.</summary>
     public static LoadedFont BuiltIn() => new("built-in", RL.GetFontDefault(), owned: false);
@@ -91,4 +144,15 @@ internal sealed unsafe class LoadedFont : IDisposable
     {
         if (owned) RL.UnloadFont(Font);
     }
+}
+
+/// <summary>A font's glyphs and atlas made on the CPU, waiting for <see cref="LoadedFont.Upload"/>.</summary>
+internal sealed unsafe class PreparedFont(string name, int baseSize, int glyphCount, GlyphInfo* glyphs, Rectangle* recs, Raylib_cs.Image atlas)
+{
+    public string Name { get; } = name;
+    public int BaseSize { get; } = baseSize;
+    public int GlyphCount { get; } = glyphCount;
+    public GlyphInfo* Glyphs { get; } = glyphs;
+    public Rectangle* Recs { get; } = recs;
+    public Raylib_cs.Image Atlas { get; } = atlas;
 }

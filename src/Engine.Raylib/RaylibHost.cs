@@ -23,6 +23,7 @@ public sealed class RaylibHost : IDisposable
     IPainter2D? previousPainter;
     IInputSource? previousInput;
     RaylibInput? input;
+    readonly AdaptiveResolution resolution = new();
     bool open;
 
     public RaylibHost(Runtime runtime, RaylibHostOptions? options = null)
@@ -56,6 +57,9 @@ public sealed class RaylibHost : IDisposable
     /// <summary>The window's top-left corner on the desktop, in pixels (where desktop pointer coordinates meet the window's).</summary>
     public Vector2 WindowPosition => open ? RL.GetWindowPosition() : Vector2.Zero;
 
+    /// <summary>The share of the window's resolution the 3D view draws at now (1 unless frames ran long).</summary>
+    public float RenderScale => renderer?.RenderScale ?? 1f;
+
     /// <summary>Frames drawn so far.</summary>
     public int Frames { get; private set; }
 
@@ -84,10 +88,13 @@ public sealed class RaylibHost : IDisposable
             height = Math.Min(height, screenHeight);
         }
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        // The font atlases are made while the window opens.
+        var preparedFonts = FontSet.Prepare(FontSet.FindFontsFolder(s.BuiltInAssetsPath), runtime.Log);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | (options.TargetFps == 0 ? 0 : ConfigFlags.VSyncHint));
         RL.InitWindow(width, height, options.Title);
         if (!RL.IsWindowReady())
         {
+            foreach (var font in new[] { preparedFonts.Sans, preparedFonts.Cjk }) LoadedFont.Release(font.GetAwaiter().GetResult());
             runtime.Log.Error("The window could not be opened.");
             return false;
         }
@@ -99,7 +106,7 @@ public sealed class RaylibHost : IDisposable
         UpdateScreenSize();
 
         gpu = new GpuCache();
-        fonts = FontSet.Load(FontSet.FindFontsFolder(s.BuiltInAssetsPath), runtime.Log);
+        fonts = FontSet.Finish(preparedFonts, runtime.Log);
         painter = new RaylibPainter(fonts, gpu);
         renderer = new RaylibRenderer(gpu, painter, fonts, runtime.Log);
         previousPainter = runtime.Painter;
@@ -108,6 +115,7 @@ public sealed class RaylibHost : IDisposable
         runtime.InputSource = input = new RaylibInput(runtime.Log);
         runtime.GetSystem<RenderSystem>().Renderer = renderer;
         runtime.HoldSceneLoads = true;
+        runtime.CollectAfterSceneLoads = true;
         if (options.Sound) runtime.GetSystem<AudioSystem>().Device = RaylibAudioDevice.TryCreate(runtime.Log);
         return true;
     }
@@ -133,20 +141,24 @@ public sealed class RaylibHost : IDisposable
     public void Frame(string? screenshotPath = null)
     {
         if (!open) return;
+        long started = Stopwatch.GetTimestamp();
         if (runtime.InputState.GetKeyDown(Key.F11)) RL.ToggleBorderlessWindowed(); // seen last frame, so a quick tap counts
         UpdateScreenSize();
         runtime.MakeCurrent();
         var scene = runtime.GetSystem<RenderSystem>();
         scene.Renderer = renderer;
         painter!.BeginFrame();
-        RL.BeginDrawing();
-        RL.ClearBackground(Raylib_cs.Color.Black);
+        RL.BeginDrawing(); // the renderer clears the screen (once)
         runtime.Frame(options.FixedFrameTime ?? RL.GetFrameTime());
         painter.EndFrame();
         Rlgl.DrawRenderBatchActive();
         scene.DrawCalls = renderer!.DrawCalls + painter.Batches;
         scene.Triangles = renderer.Triangles + painter.Quads * 2;
         if (screenshotPath is not null) Screenshot(screenshotPath);
+        if (options.RenderScale is float fixedScale) renderer.RenderScale = fixedScale;
+        else if (runtime.Settings.AdaptiveResolution && GlNative.Finish())
+            renderer.RenderScale = resolution.Update(Stopwatch.GetElapsedTime(started).TotalSeconds, RL.GetRenderHeight());
+        else renderer.RenderScale = 1f;
         RL.EndDrawing();
         Frames++;
         runtime.LoadPendingScene(); // after the frame is on screen, so a loading picture shows while the scene builds
@@ -191,6 +203,7 @@ public sealed class RaylibHost : IDisposable
         if (options.Sound) runtime.GetSystem<AudioSystem>().Device = null;
         runtime.Painter = previousPainter ?? new NullPainter();
         runtime.HoldSceneLoads = false;
+        runtime.CollectAfterSceneLoads = false;
         if (previousInput is not null) runtime.InputSource = previousInput;
         input?.Dispose();
         input = null;

@@ -8,11 +8,14 @@ namespace LittleLoco.Engine.Backends.Raylib;
 
 /// <summary>
 /// Draws the scene in the window: each enabled camera in depth order into its viewport (scissor and
-/// GL viewport, its own projection for the viewport's aspect, its clear), opaque meshes with the lit
-/// shader, then transparent meshes far to near, sprites, particles and 3D texts; then the screen
-/// pictures over everything. The camera's own view and projection matrices (the ones the screen-point
-/// conversions use) go to the GPU unchanged; they give OpenGL's clip space directly, so nothing is
-/// mirrored. Front faces wind clockwise on screen, so GL's counter-clockwise "front" is what gets culled.
+/// GL viewport, its own projection for the viewport's aspect, its clear), opaque meshes near to far
+/// (so the depth test spares the pixels behind them) with background materials such as a sky after
+/// them, then transparent meshes far to near, sprites, particles and 3D texts; then the screen
+/// pictures over everything. Below a <see cref="RenderScale"/> of 1 the cameras draw into a smaller
+/// picture that is scaled up to the window; screen pictures and the GUI stay at full resolution.
+/// The camera's own view and projection matrices (the ones the screen-point conversions use) go to
+/// the GPU unchanged; they give OpenGL's clip space directly, so nothing is mirrored. Front faces wind
+/// clockwise on screen, so GL's counter-clockwise "front" is what gets culled.
 /// </summary>
 internal sealed unsafe class RaylibRenderer : IRenderer
 {
@@ -21,17 +24,24 @@ internal sealed unsafe class RaylibRenderer : IRenderer
     readonly GpuCache gpu;
     readonly RaylibPainter painter;
     readonly FontSet fonts;
-    readonly LitShader lit;
-    RlMaterial material;
+    // The lit shader's variants by (textured ? 1 : 0) + (jointed ? 2 : 0), made when first needed.
+    readonly LitShader?[] shaders = new LitShader?[4];
+    readonly RlMaterial[] materials = new RlMaterial[4];
+    readonly Matrix4x4[] boneMatrices = new Matrix4x4[LitShader.MaxBones];
+    Color ambient;
+    int lightCount;
     readonly Texture white = Texture.Solid(1, 1, Color.White);
     readonly Texture dot = SoftDot(32);
     readonly List<Camera> order = new(8);
+    readonly List<Opaque> opaque = new(256);
     readonly List<Transparent> transparent = new(64);
     readonly List<ScreenPicture> pictures = new(8);
     readonly Vector3[] lightDirs = new Vector3[LitShader.MaxLights];
     readonly Vector3[] lightColors = new Vector3[LitShader.MaxLights];
     readonly Vector4[] frustum = new Vector4[6];
     readonly LogSink log;
+    RenderTexture2D target;
+    float scale = 1f;
     bool warnedDepthClear;
     bool disposed;
 
@@ -41,10 +51,30 @@ internal sealed unsafe class RaylibRenderer : IRenderer
         this.painter = painter;
         this.fonts = fonts;
         this.log = log;
-        lit = new LitShader();
-        if (!lit.Valid) log.Warning("The lit shader did not compile; meshes are drawn unlit.");
-        material = RL.LoadMaterialDefault();
-        material.Shader = lit.Shader;
+        Variant(textured: false, jointed: false);
+        Variant(textured: true, jointed: false);
+    }
+
+    LitShader Variant(bool textured, bool jointed)
+    {
+        int i = (textured ? 1 : 0) + (jointed ? 2 : 0);
+        if (shaders[i] is { } made) return made;
+        var shader = shaders[i] = new LitShader(textured, jointed);
+        if (!shader.Valid) log.Warning("The lit shader did not compile; meshes are drawn unlit.");
+        materials[i] = RL.LoadMaterialDefault();
+        materials[i].Shader = shader.Shader;
+        shader.SetLights(ambient, lightDirs.AsSpan(0, lightCount), lightColors.AsSpan(0, lightCount));
+        return shader;
+    }
+
+    /// <summary>
+    /// The share of the window's width and height the cameras draw at (0 to 1], scaled up to the window
+    /// afterwards; 1 draws straight into the window.
+    /// </summary>
+    public float RenderScale
+    {
+        get => scale;
+        set => scale = Math.Clamp(value, 0.1f, 1f);
     }
 
     /// <summary>Mesh draws and billboard batches of the last frame.</summary>
@@ -65,22 +95,80 @@ internal sealed unsafe class RaylibRenderer : IRenderer
             lightColors[lights] = new Vector3(l.Color.R, l.Color.G, l.Color.B) * l.Intensity;
             lights++;
         }
-        lit.SetLights(scene.Ambient, lightDirs.AsSpan(0, lights), lightColors.AsSpan(0, lights));
+        ambient = scene.Ambient;
+        lightCount = lights;
+        foreach (var shader in shaders) shader?.SetLights(ambient, lightDirs.AsSpan(0, lights), lightColors.AsSpan(0, lights));
 
         scene.GetCamerasInDrawOrder(order);
+        int screenW = RL.GetRenderWidth(), screenH = RL.GetRenderHeight();
+        // Perspective views up to the first orthographic one (a dial, a map: crisp like the GUI) may draw smaller.
+        int scaled = 0;
+        if (scale < 0.999f)
+            while (scaled < order.Count && !order[scaled].Orthographic) scaled++;
+        float s = scaled > 0 && UseTarget(screenW, screenH) ? scale : 1f;
+        if (s == 1f) scaled = 0;
+        // The colour buffer is cleared once a frame: by the first camera when it fills the picture with its colour.
+        if (!FirstCameraClearsAll(screenW, screenH)) RL.ClearBackground(RlColor.Black);
         for (int i = 0; i < order.Count; i++)
         {
-            if (order[i].IsActiveAndEnabled) DrawCamera(scene, order[i]);
+            if (i == scaled && scaled > 0) ShowTarget(screenW, screenH);
+            if (order[i].IsActiveAndEnabled) DrawCamera(scene, order[i], i < scaled ? s : 1f);
         }
-        Rlgl.Viewport(0, 0, RL.GetRenderWidth(), RL.GetRenderHeight());
+        if (scaled == order.Count && scaled > 0) ShowTarget(screenW, screenH);
+        Rlgl.Viewport(0, 0, screenW, screenH);
         DrawPictures(scene);
+        gpu.UploadAhead(scene.MeshRenderers, AheadVertexBudget);
     }
 
-    void DrawCamera(RenderSystem scene, Camera cam)
+    /// <summary>About a few milliseconds of uploads a frame on a software renderer.</summary>
+    const int AheadVertexBudget = 30000;
+
+    /// <summary>Ends drawing into the smaller picture and copies it, scaled up, over the whole window.</summary>
+    void ShowTarget(int screenW, int screenH)
+    {
+        RL.EndTextureMode();
+        Rlgl.Viewport(0, 0, screenW, screenH);
+        var picture = target.Texture;
+        // Copied as it is: what the cameras left in the alpha channel must not let the old screen through.
+        Rlgl.DisableColorBlend();
+        RL.DrawTexturePro(picture, new Rectangle(0, 0, picture.Width, -picture.Height), new Rectangle(0, 0, RL.GetScreenWidth(), RL.GetScreenHeight()),
+            Vector2.Zero, 0f, RlColor.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        GlNative.ClearDepth(); // the window's own depth buffer was not drawn into this frame
+    }
+
+    /// <summary>Makes (or remakes, after a resize) the smaller picture and starts drawing into it; false when the GPU gives none.</summary>
+    bool UseTarget(int screenW, int screenH)
+    {
+        int w = Math.Max(1, (int)MathF.Ceiling(screenW * scale)), h = Math.Max(1, (int)MathF.Ceiling(screenH * scale));
+        if (target.Id == 0 || target.Texture.Width != w || target.Texture.Height != h)
+        {
+            if (target.Id != 0) RL.UnloadRenderTexture(target);
+            target = RL.LoadRenderTexture(w, h);
+            if (target.Id == 0) return false;
+            RL.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        }
+        RL.BeginTextureMode(target);
+        return true;
+    }
+
+    bool FirstCameraClearsAll(int screenW, int screenH)
+    {
+        foreach (var cam in order)
+        {
+            if (!cam.IsActiveAndEnabled) continue;
+            var px = cam.PixelRect;
+            return cam.ClearFlags == CameraClearFlags.Color && px.X <= 0.5f && px.Y <= 0.5f && px.XMax >= screenW - 0.5f && px.YMax >= screenH - 0.5f;
+        }
+        return false;
+    }
+
+    void DrawCamera(RenderSystem scene, Camera cam, float s)
     {
         var px = cam.PixelRect;
-        int x = (int)MathF.Round(px.X), y = (int)MathF.Round(px.Y);
-        int w = (int)MathF.Round(px.XMax) - x, h = (int)MathF.Round(px.YMax) - y;
+        int x = (int)MathF.Round(px.X * s), y = (int)MathF.Round(px.Y * s);
+        int w = (int)MathF.Round(px.XMax * s) - x, h = (int)MathF.Round(px.YMax * s) - y;
         if (w <= 0 || h <= 0) return;
 
         Rlgl.DrawRenderBatchActive();
@@ -120,21 +208,29 @@ internal sealed unsafe class RaylibRenderer : IRenderer
         SetFrustum(view * projection);
 
         var eye = cam.Transform.Position;
+        opaque.Clear();
         transparent.Clear();
         foreach (var r in scene.MeshRenderers)
         {
             var mesh = r.Mesh;
             if (mesh is null || r.Materials.Length == 0 || !r.IsActiveAndEnabled || !cam.Sees(r.GameObject)) continue;
-            var world = r.Transform.WorldMatrix;
-            if (!Visible(mesh.Bounds.Transformed(world))) continue;
+            bool jointed = r.IsJointed;
+            var world = jointed ? Matrix4x4.Identity : r.Transform.WorldMatrix;
+            var box = jointed ? r.WorldBounds : mesh.Bounds.Transformed(world);
+            if (!Visible(box)) continue;
+            float distance = DistanceSquared(box, eye);
+            if (r.CullDistance > 0f && distance > r.CullDistance * r.CullDistance) continue;
             var gpuMesh = gpu.Mesh(mesh);
-            for (int s = 0; s < gpuMesh.SubMeshCount; s++)
+            for (int sub = 0; sub < gpuMesh.SubMeshCount; sub++)
             {
-                var m = r.MaterialFor(s)!;
-                if (m.Transparent) transparent.Add(new Transparent(r, s, Vector3.DistanceSquared(eye, world.Translation)));
-                else DrawSubMesh(gpuMesh, s, m, world);
+                var m = r.MaterialFor(sub)!;
+                if (m.Transparent) transparent.Add(new Transparent(r, sub, Vector3.DistanceSquared(eye, jointed ? box.Center : world.Translation)));
+                else opaque.Add(new Opaque(r, gpuMesh, sub, m, world, m.Background ? float.MaxValue : distance));
             }
         }
+        // Near to far, so the depth test rejects the hidden pixels before they are shaded; backgrounds last.
+        opaque.Sort(NearestFirst);
+        foreach (var o in opaque) DrawSubMesh(o.Renderer, o.Mesh, o.SubMesh, o.Material, o.World);
 
         // See-through things last, without writing depth, so they do not hide one another.
         Rlgl.DrawRenderBatchActive();
@@ -142,8 +238,8 @@ internal sealed unsafe class RaylibRenderer : IRenderer
         transparent.Sort(FarthestFirst);
         foreach (var t in transparent)
         {
-            var world = t.Renderer.Transform.WorldMatrix;
-            DrawSubMesh(gpu.Mesh(t.Renderer.Mesh!), t.SubMesh, t.Renderer.MaterialFor(t.SubMesh)!, world);
+            var world = t.Renderer.IsJointed ? Matrix4x4.Identity : t.Renderer.Transform.WorldMatrix;
+            DrawSubMesh(t.Renderer, gpu.Mesh(t.Renderer.Mesh!), t.SubMesh, t.Renderer.MaterialFor(t.SubMesh)!, world);
         }
         Rlgl.DisableBackfaceCulling();
         var right = cam.Transform.Right;
@@ -159,12 +255,21 @@ internal sealed unsafe class RaylibRenderer : IRenderer
         Rlgl.DisableScissorTest();
     }
 
-    void DrawSubMesh(GpuMesh mesh, int subMesh, Material m, Matrix4x4 world)
+    void DrawSubMesh(MeshRenderer r, GpuMesh mesh, int subMesh, Material m, Matrix4x4 world)
     {
         var parts = mesh.Parts(subMesh);
         if (parts.Count == 0) return;
-        var texture = gpu.Texture(m.Texture ?? white).Handle;
-        material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+        bool jointed = r.IsJointed;
+        var lit = Variant(m.Texture is not null, jointed);
+        var material = materials[(m.Texture is not null ? 1 : 0) + (jointed ? 2 : 0)];
+        if (jointed)
+        {
+            var bones = r.Bones!;
+            int n = Math.Min(bones.Length, LitShader.MaxBones);
+            for (int i = 0; i < n; i++) boneMatrices[i] = bones[i] is { } b ? Matrix4x4.Transpose(b.WorldMatrix) : default;
+            lit.SetBones(boneMatrices.AsSpan(0, n));
+        }
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = gpu.Texture(m.Texture ?? white).Handle;
         material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibPainter.ToRl(m.Color);
         lit.SetSurface(m.MainTextureOffset, m.MainTextureScale, m.Unlit);
         if (m.DoubleSided) Rlgl.DisableBackfaceCulling();
@@ -319,6 +424,13 @@ internal sealed unsafe class RaylibRenderer : IRenderer
         frustum[5] = c4 - c3;
     }
 
+    /// <summary>Squared distance from <paramref name="eye"/> to the nearest point of the box (0 inside it).</summary>
+    static float DistanceSquared(Bounds b, Vector3 eye)
+    {
+        var d = Vector3.Max(Vector3.Abs(eye - b.Center) - b.Extents, Vector3.Zero);
+        return d.LengthSquared();
+    }
+
     bool Visible(Bounds b)
     {
         var c = b.Center;
@@ -351,12 +463,23 @@ internal sealed unsafe class RaylibRenderer : IRenderer
     {
         if (disposed) return;
         disposed = true;
-        lit.Dispose();
-        RL.MemFree(material.Maps);
-        material = default;
+        for (int i = 0; i < shaders.Length; i++)
+        {
+            if (shaders[i] is null) continue;
+            shaders[i]!.Dispose();
+            shaders[i] = null;
+            RL.MemFree(materials[i].Maps);
+            materials[i] = default;
+        }
+        if (target.Id != 0) RL.UnloadRenderTexture(target);
+        target = default;
     }
 
     readonly record struct Transparent(MeshRenderer Renderer, int SubMesh, float DistanceSquared);
+
+    readonly record struct Opaque(MeshRenderer Renderer, GpuMesh Mesh, int SubMesh, Material Material, Matrix4x4 World, float DistanceSquared);
+
+    static readonly Comparison<Opaque> NearestFirst = static (a, b) => a.DistanceSquared.CompareTo(b.DistanceSquared);
 
     // A comparison delegate made once: sorting with a comparer object makes a new delegate on every call.
     static readonly Comparison<Transparent> FarthestFirst = static (a, b) => b.DistanceSquared.CompareTo(a.DistanceSquared);

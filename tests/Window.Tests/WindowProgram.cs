@@ -17,6 +17,8 @@ public static class WindowProgram
         }
         var settings = AppSettings.ForTests(1280, 720);
         settings.EchoLogToConsole = true;
+        // The checks read single pixels: the picture must not depend on how loaded the machine is.
+        settings.AdaptiveResolution = false;
         using var runtime = new Runtime(settings, new ScriptedInput());
         runtime.Prefs.SetInt(TolvaPlugin.AllIdsVarPrefs.key_Consent, 1); // given on an earlier run; the grown-ups' flow takes it back
         using var host = new RaylibHost(runtime, new RaylibHostOptions { Sound = false, TargetFps = 0, FixedFrameTime = 1f / 30f });

@@ -168,6 +168,14 @@ public sealed class Animator : AnimationComponent
             values = grown;
         }
         if (cursors.Length != controller.States.Count) Array.Resize(ref cursors, controller.States.Count);
+        // Every state's playback made and bound now, so entering a state for the first time mid-play allocates nothing.
+        var states = controller.States;
+        for (int i = 0; i < states.Count; i++)
+        {
+            if (states[i].Clip is not { } clip) continue;
+            if (cursors[i] is null || !ReferenceEquals(cursors[i]!.Clip, clip)) cursors[i] = new ClipCursor(clip);
+            cursors[i]!.Prepare(GameObject);
+        }
         boundVersion = controller.Version;
         if (current < 0 && controller.DefaultState is { } start) Enter(start, float.NaN);
     }

@@ -178,6 +178,9 @@ internal sealed class ClipCursor
         }
     }
 
+    /// <summary>Finds the clip's targets under <paramref name="host"/> ahead of the first step.</summary>
+    public void Prepare(GameObject host) => Bind(host, Clip.Curves);
+
     void Bind(GameObject host, List<ClipCurve> curves)
     {
         if (targets.Length < curves.Count) targets = new Transform?[curves.Count];

@@ -134,6 +134,13 @@ public sealed partial class Runtime : IDisposable
     /// </summary>
     public bool HoldSceneLoads { get; set; }
 
+    /// <summary>
+    /// After a scene replaces another, reclaim its garbage with a full compacting collection while the load's
+    /// picture is up (the window sets it); headless runs leave collections to the collector, since a blocking
+    /// collection stops every thread of the process.
+    /// </summary>
+    public bool CollectAfterSceneLoads { get; set; }
+
     /// <summary>Loads the scene asked for, if any (see <see cref="HoldSceneLoads"/>).</summary>
     public void LoadPendingScene()
     {

@@ -12,6 +12,7 @@ internal sealed class PhysicsEvents
     readonly record struct Pending(Kind What, ColliderBinding A, ColliderBinding B);
 
     readonly List<Pending> queue = new(32);
+    Collision? reused;
 
     public void TriggerEnter(ColliderBinding a, ColliderBinding b) => queue.Add(new Pending(Kind.TriggerEnter, a, b));
 
@@ -28,8 +29,8 @@ internal sealed class PhysicsEvents
             if (e.A.Removed || e.B.Removed) continue;
             if (e.What == Kind.Contact)
             {
-                Tell(runtime, e.A, new Collision(e.B.Collider.GameObject, e.B.Collider));
-                if (!e.A.Removed && !e.B.Removed) Tell(runtime, e.B, new Collision(e.A.Collider.GameObject, e.A.Collider));
+                Tell(runtime, e.A, For(e.B));
+                if (!e.A.Removed && !e.B.Removed) Tell(runtime, e.B, For(e.A));
                 continue;
             }
             bool enter = e.What == Kind.TriggerEnter;
@@ -38,6 +39,9 @@ internal sealed class PhysicsEvents
         }
         queue.Clear();
     }
+
+    Collision For(ColliderBinding other) =>
+        reused is null ? reused = new Collision(other.Collider.GameObject, other.Collider) : reused.Set(other.Collider.GameObject, other.Collider);
 
     static void Tell(Runtime runtime, ColliderBinding self, Collider other, bool enter)
     {

@@ -18,8 +18,12 @@ public static class App
     public static string PersistentDataPath => S.PersistentDataPath;
     public static string BuiltInAssetsPath => S.BuiltInAssetsPath;
 
-    /// <summary>Asks for a full reclamation of memory no longer in use.</summary>
-    public static void ReclaimMemory() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+    /// <summary>
+    /// Asks for memory no longer in use to be reclaimed. Scripts ask in the middle of play, so the collection
+    /// runs in the background without compacting, and only when the collector finds it worth doing: a frame
+    /// never waits for a full blocking collection.
+    /// </summary>
+    public static void ReclaimMemory() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Optimized, blocking: false, compacting: false);
 
     /// <summary>
     /// Opens an external address (a web page or a store page) with the desktop's opener, or only logs it

@@ -18,6 +18,9 @@ public sealed class AppSettings
     public int ScreenWidth { get; set; } = 1280;
     public int ScreenHeight { get; set; } = 720;
     public bool Fullscreen { get; set; }
+
+    /// <summary>Let the window draw the 3D view at a lower resolution while frames run long (<see cref="Engine.AdaptiveResolution"/>).</summary>
+    public bool AdaptiveResolution { get; set; } = true;
     /// <summary>The reachability scripts are told; null asks the OS's network interfaces (see <see cref="NetworkStatus"/>).</summary>
     public NetworkReachability? Reachability { get; set; }
 

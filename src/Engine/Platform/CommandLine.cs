@@ -18,6 +18,7 @@ public static class CommandLine
           --data-dir DIR        persistent data folder (default: the user's data folder)
           --size WxH            window size in pixels (default: 1280x720)
           --fullscreen          start in full screen (F11 toggles)
+          --full-resolution     always draw the 3D view at the window's full resolution
           --scene INDEX|NAME    scene to start in (default: the title, 0)
           --seconds N           quit after N seconds
           --screenshot PATH     write a PNG of the last frame at quit
@@ -77,6 +78,7 @@ public static class CommandLine
                         settings.ScreenHeight = h;
                         break;
                     case "--fullscreen": settings.Fullscreen = true; break;
+                    case "--full-resolution": settings.AdaptiveResolution = false; break;
                     case "--scene": settings.StartScene = Next(); break;
                     case "--seconds":
                         if (!float.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out float s) || !float.IsFinite(s) || s <= 0)

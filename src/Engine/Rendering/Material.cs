@@ -32,6 +32,12 @@ public sealed class Material
     /// <summary>Blended by alpha, drawn after opaque surfaces, farthest first.</summary>
     public bool Transparent { get; set; }
 
+    /// <summary>
+    /// Drawn after every other opaque surface, so it is shaded only where nothing covers it: for a sky or
+    /// a backdrop around the camera, which near-to-far order would otherwise draw first.
+    /// </summary>
+    public bool Background { get; set; }
+
     /// <summary>Both sides of each triangle are drawn.</summary>
     public bool DoubleSided { get; set; }
 
@@ -64,7 +70,7 @@ public sealed class Material
     {
         var m = new Material
         {
-            Name = Name, Color = Color, Texture = Texture, Unlit = Unlit, Transparent = Transparent, DoubleSided = DoubleSided,
+            Name = Name, Color = Color, Texture = Texture, Unlit = Unlit, Transparent = Transparent, DoubleSided = DoubleSided, Background = Background,
             MainTextureOffset = MainTextureOffset, MainTextureScale = MainTextureScale,
         };
         foreach (var kv in offsets) m.offsets[kv.Key] = kv.Value;

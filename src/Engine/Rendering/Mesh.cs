@@ -14,6 +14,7 @@ public sealed class Mesh
     Vector3[]? normals;
     Vector2[]? uv;
     Color[]? colors;
+    byte[]? boneIndices;
     readonly List<int[]> subMeshes = [[]];
     Bounds? bounds;
 
@@ -30,6 +31,12 @@ public sealed class Mesh
 
     /// <summary>Per-vertex colours, multiplied with the material's colour; null for white.</summary>
     public Color[]? Colors { get => colors; set { colors = value; MarkChanged(); } }
+
+    /// <summary>
+    /// Per vertex, the number of the bone that carries it, for a renderer with <see cref="MeshRenderer.Bones"/>:
+    /// such a vertex is given in its bone's own space. Null for a mesh that moves as one piece.
+    /// </summary>
+    public byte[]? BoneIndices { get => boneIndices; set { boneIndices = value; MarkChanged(); } }
 
     /// <summary>Vertex indices, three per triangle. With several sub-meshes, reading joins them all.</summary>
     public int[] Triangles

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace LittleLoco.Engine;
 
 /// <summary>Draws a mesh at its object's transform with one material per sub-mesh.</summary>
@@ -30,8 +32,41 @@ public sealed class MeshRenderer : Behaviour
     public Material? MaterialFor(int subMesh) =>
         materials.Length == 0 ? null : materials[Math.Min(subMesh, materials.Length - 1)];
 
+    /// <summary>
+    /// Beyond this distance from the camera (to the nearest point of its box) the mesh is not drawn; 0 draws
+    /// it at any distance. For small scenery that covers a pixel or two far away.
+    /// </summary>
+    public float CullDistance { get; set; }
+
+    /// <summary>
+    /// The transforms that carry the mesh's parts (a figure's limbs), numbered by <see cref="Mesh.BoneIndices"/>:
+    /// each vertex is placed by its bone's world matrix instead of this object's, so parts that the animation
+    /// moves apart are still drawn in one go. Null or empty draws the mesh at this object's transform.
+    /// </summary>
+    public Transform[]? Bones { get; set; }
+
+    /// <summary>Drawn by its bones (see <see cref="Bones"/>).</summary>
+    public bool IsJointed => Bones is { Length: > 0 } && Mesh?.BoneIndices is { } b && b.Length == Mesh.VertexCount;
+
     /// <summary>The box around the mesh in world space.</summary>
-    public Bounds WorldBounds => Mesh is null ? new Bounds(Transform.Position, default) : Mesh.Bounds.Transformed(Transform.WorldMatrix);
+    public Bounds WorldBounds
+    {
+        get
+        {
+            if (Mesh is null) return new Bounds(Transform.Position, default);
+            if (!IsJointed) return Mesh.Bounds.Transformed(Transform.WorldMatrix);
+            // Every bone's vertices lie within the mesh's box in that bone's space.
+            var local = Mesh.Bounds;
+            Bounds? all = null;
+            foreach (var bone in Bones!)
+            {
+                if (bone is null) continue;
+                var b = local.Transformed(bone.WorldMatrix);
+                all = all is Bounds a ? Bounds.FromMinMax(Vector3.Min(a.Min, b.Min), Vector3.Max(a.Max, b.Max)) : b;
+            }
+            return all ?? new Bounds(Transform.Position, default);
+        }
+    }
 
     protected internal override void OnEnable() => RenderSystem.Join(RenderSystem.Current.MeshRenderers, this);
 

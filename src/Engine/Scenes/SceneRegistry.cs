@@ -87,6 +87,7 @@ public sealed class SceneRegistry
     {
         var scene = scenes.Find(s => s.Index == index);
         if (scene.Build is null) return;
+        bool replacing = ActiveIndex >= 0;
         runtime.NotifySceneUnloading();
         runtime.DestroySceneObjects();
         ActiveIndex = scene.Index;
@@ -96,5 +97,9 @@ public sealed class SceneRegistry
         catch (Exception e) { runtime.Log.Exception(e, "building scene " + scene.Name); }
         // Copies that a kept singleton turns away on arrival are gone before the scene's first frame.
         runtime.ProcessDestroys();
+        // Building a scene leaves much garbage (and the old scene's objects): it is reclaimed and the heap
+        // compacted here, while the load's picture is up, so play never waits for a full collection.
+        // The first scene of the run has little to reclaim and is left to the start-up's pace.
+        if (replacing && runtime.CollectAfterSceneLoads) GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
     }
 }

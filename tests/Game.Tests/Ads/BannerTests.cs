@@ -13,6 +13,7 @@ public class BannerTests
         using var ads = AdsHarness.Start();
         ads.LoadTitleWithFeedIcon();
         Assert.True(ads.StepUntil(() => ads.Banners.bannerLink is { } l && l != BuiltInAdvert.Link));
+        ads.Icons.HideIconAds(); // only the banner cycles ask for pictures (an icon cycle that fetches the feed again brings one more)
         ads.Banners.DisplayBannerAds(); // the play button's call adds a second cycle to the start's
         ads.StepSeconds(0.5f);
         ads.Settle();
@@ -24,6 +25,7 @@ public class BannerTests
         Assert.Equal(before + 4, ads.LogCount("banner img downloaded"));
 
         ads.Banners.HideBannerAds();
+        ads.Settle(); // pictures asked for before the cycles stopped may still land
         int hidden = ads.LogCount("banner img downloaded");
         ads.StepSeconds(25f);
         Assert.Equal(hidden, ads.LogCount("banner img downloaded"));

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using LittleLoco.Engine;
 
@@ -33,6 +32,11 @@ public class rotcam : Behaviour
 
     StopTrain? stopTrain;
 
+    // The station whose camera starts easing at easeFrom (0: none waiting): a timer rather than a task,
+    // so a station's approach allocates nothing.
+    int waitingStation;
+    float easeFrom;
+
     StopTrain? Stops => stopTrain ??= GetComponent<StopTrain>();
 
     public void RotPoint()
@@ -40,20 +44,23 @@ public class rotcam : Behaviour
         int station = Stops?.slowpoint ?? 0;
         if (station is < 1 or > 4) return;
         i = 0.5f;
-        StartTask(rotwait1(station, 1f));
-    }
-
-    public IEnumerator rotwait1(int rot, float t)
-    {
-        yield return new WaitForSeconds(t);
-        rotvalue = rot;
+        waitingStation = station;
+        easeFrom = Time.Now + 1f;
     }
 
     protected override void Update()
     {
-        if (rotvalue is < 1 or > 4) return;
-        var (position, angles) = Viewpoints[rotvalue - 1];
-        LerpingRotation(position, angles, CameraOf(rotvalue));
+        if (rotvalue is >= 1 and <= 4)
+        {
+            var (position, angles) = Viewpoints[rotvalue - 1];
+            LerpingRotation(position, angles, CameraOf(rotvalue));
+        }
+        // After this frame's step, as a waiting task would resume.
+        if (waitingStation != 0 && Time.Now >= easeFrom - 1e-6f)
+        {
+            rotvalue = waitingStation;
+            waitingStation = 0;
+        }
     }
 
     /// <summary>One easing step of <paramref name="cam2"/> toward a position and Euler angles.</summary>

@@ -5,8 +5,8 @@ namespace LittleLoco.Game.Media.Characters;
 
 /// <summary>
 /// Builds a low-poly figure from a look: a root at the feet, facing +z, with a "Model" part that the clips
-/// bob and hop, two legs, and a body carrying the head, hair and both arms. Each moving part is one mesh
-/// with vertex colours, drawn with one shared lit material.
+/// bob and hop, two legs, and a body carrying the head, hair and both arms. The moving parts are one jointed
+/// mesh with vertex colours on the root, each part riding on its own object, drawn with one shared lit material.
 /// </summary>
 public static class CharacterModel
 {
@@ -43,13 +43,21 @@ public static class CharacterModel
         var model = new GameObject("Model", root.Transform);
 
         var leg = LegMesh(look, s);
-        Part("LegL", model.Transform, new Vector3(-s.Width * 0.25f, s.Leg, 0f), leg);
-        Part("LegR", model.Transform, new Vector3(s.Width * 0.25f, s.Leg, 0f), leg);
-        var body = Part("Body", model.Transform, new Vector3(0f, s.Leg, 0f), BodyMesh(look, s, traveller && !look.IsChild));
+        var legL = Part("LegL", model.Transform, new Vector3(-s.Width * 0.25f, s.Leg, 0f));
+        var legR = Part("LegR", model.Transform, new Vector3(s.Width * 0.25f, s.Leg, 0f));
+        var body = Part("Body", model.Transform, new Vector3(0f, s.Leg, 0f));
         float shoulderX = s.Width * 0.5f + s.ArmRadius;
         var arm = ArmMesh(look, s);
-        Part("ArmL", body.Transform, new Vector3(-shoulderX, s.Torso - s.ArmRadius, 0f), traveller ? ArmMesh(look, s, TravelKit.BagColour(look)) : arm);
-        Part("ArmR", body.Transform, new Vector3(shoulderX, s.Torso - s.ArmRadius, 0f), arm);
+        var armL = Part("ArmL", body.Transform, new Vector3(-shoulderX, s.Torso - s.ArmRadius, 0f));
+        var armR = Part("ArmR", body.Transform, new Vector3(shoulderX, s.Torso - s.ArmRadius, 0f));
+        // The limbs move apart, but the figure is drawn in one go: each part rides on its own object as a bone.
+        var parts = new[] { leg, leg, BodyMesh(look, s, traveller && !look.IsChild), traveller ? ArmMesh(look, s, TravelKit.BagColour(look)) : arm, arm };
+        root.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = JointedMesh.Join(look.Name + (traveller ? " traveller" : " figure"), parts);
+            r.Material = SharedMaterial;
+            r.Bones = [legL.Transform, legR.Transform, body.Transform, armL.Transform, armR.Transform];
+        });
         return root;
     }
 
@@ -67,13 +75,10 @@ public static class CharacterModel
         return new Vector2(s.Width + 4f * s.ArmRadius, MathF.Max(s.Depth, s.Head * 2f));
     }
 
-    static GameObject Part(string name, Transform parent, Vector3 at, Mesh mesh)
+    static GameObject Part(string name, Transform parent, Vector3 at)
     {
         var go = new GameObject(name, parent);
         go.Transform.LocalPosition = at;
-        var renderer = go.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Material = SharedMaterial;
         return go;
     }
 

@@ -27,6 +27,17 @@ static class Drawn
         return go;
     }
 
+    /// <summary>
+    /// A mesh that spans much of the world, cut into square tiles of <paramref name="tileSize"/> (see
+    /// <see cref="MeshTiles"/>) so the camera draws only the tiles it sees; each tile is left out beyond
+    /// <paramref name="cullDistance"/> when that is above 0 (for small things).
+    /// </summary>
+    public static void AddTiled(string name, Transform? parent, Mesh mesh, Material material, float tileSize, float cullDistance = 0f)
+    {
+        foreach (var tile in MeshTiles.Split(mesh, tileSize))
+            Add($"{name} {tile.X},{tile.Z}", parent, tile.Mesh, material).GetComponent<MeshRenderer>()!.CullDistance = cullDistance;
+    }
+
     /// <summary>Splits geometry added through <see cref="Builder"/> into meshes small enough to draw in one go.</summary>
     public sealed class Chunks(string name)
     {

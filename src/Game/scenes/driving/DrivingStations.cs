@@ -16,7 +16,7 @@ static class DrivingStations
     public static void Build()
     {
         var painted = Drawn.Painted();
-        Drawn.Add("Track", null, TrackMesh.Build(), painted);
+        Drawn.AddTiled("Track", null, TrackMesh.Build(), painted, 400f);
         foreach (var station in StationLayout.All)
         {
             var stop = station.Stop;

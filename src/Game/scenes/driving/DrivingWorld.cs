@@ -15,6 +15,7 @@ static class DrivingWorld
 {
     public static readonly Vector3 WorldCentre = new(1500f, 0f, 990f);
     const float SkyRadius = 5200f;
+    const float FlowerCullDistance = 450f;
 
     public static void Build()
     {
@@ -38,7 +39,7 @@ static class DrivingWorld
 
         var world = new GameObject("World").Transform;
         var painted = Drawn.Painted();
-        Drawn.Add("Sky", world, SkyMesh.Dome(SkyRadius), new Material(Color.White) { Name = "Sky", Unlit = true, DoubleSided = true }, WorldCentre);
+        Drawn.Add("Sky", world, SkyMesh.Dome(SkyRadius), new Material(Color.White) { Name = "Sky", Unlit = true, DoubleSided = true, Background = true }, WorldCentre);
         Drawn.Add("Pond", world, PondMesh.Build(TerrainMesh.PondRadii), painted,
             new Vector3(TerrainMesh.PondCentre.X, TerrainMesh.TrackBed + 0.25f, TerrainMesh.PondCentre.Y));
 
@@ -73,8 +74,11 @@ static class DrivingWorld
             if (!FreeOfStations(flat, 30f) || TerrainMesh.PondDepth(flat.X, flat.Y) > 0f || Taken(flat, 8f)) continue;
             TreeMesh.AddBush(tiles.At(flat.X, flat.Y), Ground(flat), 3f + (float)random.NextDouble() * 3f, k);
         }
-        Meadows.AddFlowers(tiles, random, (at, margin) => FreeOfStations(at, margin) && !Taken(at, margin) && TerrainMesh.PondDepth(at.X, at.Y) <= 0f);
+        // The flowers in tiles of their own, which the camera leaves out beyond the distance where a flower is a pixel.
+        var flowers = new WorldTiles();
+        Meadows.AddFlowers(flowers, random, (at, margin) => FreeOfStations(at, margin) && !Taken(at, margin) && TerrainMesh.PondDepth(at.X, at.Y) <= 0f);
         tiles.Finish("Land", world, painted);
+        flowers.Finish("Flowers", world, painted, FlowerCullDistance);
 
         var clouds = new MeshBuilder();
         for (int k = 0; k < 16; k++)
@@ -84,7 +88,7 @@ static class DrivingWorld
             var centre = WorldCentre + new Vector3(MathF.Cos(a) * r, 430f + (k * 131 % 5) * 55f, MathF.Sin(a) * r * 0.8f);
             SkyMesh.Cloud(clouds, centre, 70f + (k * 53 % 4) * 22f, k);
         }
-        Drawn.Add("Clouds", world, clouds.ToMesh("Clouds"), new Material(Color.White) { Name = "Clouds", Unlit = true });
+        Drawn.AddTiled("Clouds", world, clouds.ToMesh("Clouds"), new Material(Color.White) { Name = "Clouds", Unlit = true }, 1200f);
     }
 
     static Vector3 Ground(Vector2 at) => new(at.X, TerrainMesh.HeightAt(at.X, at.Y), at.Y);

@@ -30,15 +30,16 @@ public sealed class WorldTiles
         return list[^1];
     }
 
-    /// <summary>Draws every tile under <paramref name="parent"/> with <paramref name="material"/>.</summary>
-    public int Finish(string name, Transform parent, Material material)
+    /// <summary>Draws every tile under <paramref name="parent"/> with <paramref name="material"/>, each left out
+    /// beyond <paramref name="cullDistance"/> from the camera when that is above 0.</summary>
+    public int Finish(string name, Transform parent, Material material, float cullDistance = 0f)
     {
         int count = 0;
         foreach (var ((i, j), list) in tiles.OrderBy(t => t.Key))
             foreach (var b in list)
             {
                 if (b.VertexCount == 0) continue;
-                Drawn.Add($"{name} {i},{j}", parent, b.ToMesh($"{name} {i},{j}"), material);
+                Drawn.Add($"{name} {i},{j}", parent, b.ToMesh($"{name} {i},{j}"), material).GetComponent<MeshRenderer>()!.CullDistance = cullDistance;
                 count++;
             }
         return count;
