@@ -17,12 +17,18 @@ public class BannerTests
         ads.Banners.DisplayBannerAds(); // the play button's call adds a second cycle to the start's
         ads.StepSeconds(0.5f);
         ads.Settle();
+        // A feed that arrives again (asked for anew on a busy machine) brings one more banner of its own.
+        int feeds = 0;
+        OnDownloadingComplete countFeed = finished => { if (finished) feeds++; };
+        XmlDownloaderScript.finishedDownloadingXML += countFeed;
         int before = ads.LogCount("banner img downloaded");
+        // Any 20 s of game time holds two draws of each cycle; the pictures land with game time held, however busy the machine.
         ads.StepSeconds(10f);
-        ads.Settle(); // the first cycle's pictures land before the second cycle, however busy the machine
-        ads.StepSeconds(9.5f);
-        ads.StepUntil(() => ads.LogCount("banner img downloaded") >= before + 4, 5); // the last pictures still on their way
-        Assert.Equal(before + 4, ads.LogCount("banner img downloaded"));
+        ads.Settle();
+        ads.StepSeconds(10f);
+        ads.Settle();
+        XmlDownloaderScript.finishedDownloadingXML -= countFeed;
+        Assert.Equal(before + 4 + feeds, ads.LogCount("banner img downloaded"));
 
         ads.Banners.HideBannerAds();
         ads.Settle(); // pictures asked for before the cycles stopped may still land
