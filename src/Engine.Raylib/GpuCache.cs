@@ -58,13 +58,18 @@ internal sealed class GpuCache : IDisposable
         if (busy) return;
         foreach (var r in renderers)
         {
-            var mesh = r.Mesh;
-            if (mesh is null || !r.IsActiveAndEnabled) continue;
-            if (mesh.BackendHandle is GpuMesh gpu && gpu.Version == mesh.Version) continue;
-            Mesh(mesh);
-            if (uploadedVertices >= vertexBudget) break;
+            if (!r.IsActiveAndEnabled) continue;
+            Ahead(r.Mesh);
+            if (Ahead(r.FarMesh) >= vertexBudget) break;
         }
         uploadedVertices = 0;
+    }
+
+    /// <summary>Uploads <paramref name="mesh"/> when it has no current GPU copy; the vertices uploaded so far.</summary>
+    int Ahead(Mesh? mesh)
+    {
+        if (mesh is not null && !(mesh.BackendHandle is GpuMesh gpu && gpu.Version == mesh.Version)) Mesh(mesh);
+        return uploadedVertices;
     }
 
     /// <summary>Call once a frame: every few seconds frees copies whose source was collected.</summary>

@@ -220,11 +220,11 @@ internal sealed unsafe class RaylibRenderer : IRenderer
             if (!Visible(box)) continue;
             float distance = DistanceSquared(box, eye);
             if (r.CullDistance > 0f && distance > r.CullDistance * r.CullDistance) continue;
-            var gpuMesh = gpu.Mesh(mesh);
+            var gpuMesh = gpu.Mesh(r.MeshAt(distance)!);
             for (int sub = 0; sub < gpuMesh.SubMeshCount; sub++)
             {
                 var m = r.MaterialFor(sub)!;
-                if (m.Transparent) transparent.Add(new Transparent(r, sub, Vector3.DistanceSquared(eye, jointed ? box.Center : world.Translation)));
+                if (m.Transparent) transparent.Add(new Transparent(r, gpuMesh, sub, Vector3.DistanceSquared(eye, jointed ? box.Center : world.Translation)));
                 else opaque.Add(new Opaque(r, gpuMesh, sub, m, world, m.Background ? float.MaxValue : distance));
             }
         }
@@ -239,7 +239,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer
         foreach (var t in transparent)
         {
             var world = t.Renderer.IsJointed ? Matrix4x4.Identity : t.Renderer.Transform.WorldMatrix;
-            DrawSubMesh(t.Renderer, gpu.Mesh(t.Renderer.Mesh!), t.SubMesh, t.Renderer.MaterialFor(t.SubMesh)!, world);
+            DrawSubMesh(t.Renderer, t.Mesh, t.SubMesh, t.Renderer.MaterialFor(t.SubMesh)!, world);
         }
         Rlgl.DisableBackfaceCulling();
         var right = cam.Transform.Right;
@@ -475,7 +475,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer
         target = default;
     }
 
-    readonly record struct Transparent(MeshRenderer Renderer, int SubMesh, float DistanceSquared);
+    readonly record struct Transparent(MeshRenderer Renderer, GpuMesh Mesh, int SubMesh, float DistanceSquared);
 
     readonly record struct Opaque(MeshRenderer Renderer, GpuMesh Mesh, int SubMesh, Material Material, Matrix4x4 World, float DistanceSquared);
 

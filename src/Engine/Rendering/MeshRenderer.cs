@@ -39,6 +39,27 @@ public sealed class MeshRenderer : Behaviour
     public float CullDistance { get; set; }
 
     /// <summary>
+    /// A simpler stand-in drawn instead of <see cref="Mesh"/> beyond <see cref="FarDistance"/> from the camera
+    /// (to the nearest point of the box), where its detail would be smaller than a pixel. It has the same
+    /// sub-meshes and, for a jointed mesh, carries its own bone numbers for the same <see cref="Bones"/>.
+    /// Culling and <see cref="WorldBounds"/> go by <see cref="Mesh"/>, so the stand-in must fit inside its box.
+    /// </summary>
+    public Mesh? FarMesh { get; set; }
+
+    /// <summary>From this distance on <see cref="FarMesh"/> is drawn; 0 never draws it.</summary>
+    public float FarDistance { get; set; }
+
+    /// <summary>The mesh to draw at <paramref name="distanceSquared"/> (squared distance to the box) from the camera.</summary>
+    public Mesh? MeshAt(float distanceSquared)
+    {
+        var far = FarMesh;
+        if (far is null || FarDistance <= 0f || distanceSquared < FarDistance * FarDistance) return Mesh;
+        // A jointed figure's stand-in must be jointed too, or its vertices would all sit at the world's origin.
+        if (IsJointed && (far.BoneIndices is not { } b || b.Length != far.VertexCount)) return Mesh;
+        return far;
+    }
+
+    /// <summary>
     /// The transforms that carry the mesh's parts (a figure's limbs), numbered by <see cref="Mesh.BoneIndices"/>:
     /// each vertex is placed by its bone's world matrix instead of this object's, so parts that the animation
     /// moves apart are still drawn in one go. Null or empty draws the mesh at this object's transform.
