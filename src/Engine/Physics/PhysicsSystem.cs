@@ -39,7 +39,11 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
         world.BroadPhaseFilter = new TriggerFilter();
         // Bodies sliding over triangle-mesh scenery would otherwise catch on the inner edges between triangles.
         world.NarrowPhaseFilter = new TriangleEdgeCollisionFilter();
+        ContactPairsReserved = ContactPairReserve.Reserve(world);
     }
+
+    /// <summary>Whether room for touching pairs was set aside before play (see <see cref="ContactPairReserve"/>).</summary>
+    internal bool ContactPairsReserved { get; }
 
     public override int Order => 0;
 
@@ -167,6 +171,7 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
     {
         if (rb.body is not null) return;
         var jitter = world.CreateRigidBody();
+        ContactPairReserve.Reserve(jitter);
         var body = new PhysicsBody(this, jitter, rb, rb.Transform, nextBodyId++);
         rb.body = body;
         rigidBodies.Add(body);
@@ -252,6 +257,7 @@ public sealed class PhysicsSystem : EngineSystem, IDisposable
     PhysicsBody CreateStaticBody(Transform t)
     {
         var jitter = world.CreateRigidBody();
+        ContactPairReserve.Reserve(jitter);
         jitter.MotionType = MotionType.Static;
         return new PhysicsBody(this, jitter, null, t, nextBodyId++);
     }
