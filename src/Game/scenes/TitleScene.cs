@@ -35,5 +35,6 @@ public static class TitleScene
             l.LocalLogo = ui.LocalLogo;
         });
         TitleAds.Build(ui, screen, texts);
+        controller.AddComponent<DrivingAhead>();
     }
 }
