@@ -24,6 +24,7 @@ static class TitleMedia
             () => _ = TitleLogo.Texture,
             () => _ = TitleWorld.Ground,
             () => _ = TitleWorld.Trees,
+            TitleTrain.MakeMeshes,
             () =>
             {
                 _ = TitleWorld.Track;
