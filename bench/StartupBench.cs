@@ -12,13 +12,17 @@ namespace LittleLoco.Bench;
 /// drawn title frame, against a bare Raylib-cs window that draws one frame, all run as child processes
 /// in turns in the same run: the published game (<c>dotnet publish</c> of the App into a temporary folder,
 /// the build players get; <c>startup.ratio</c>) and the game as built beside the bench; then the change from the title to the driving scene, from the press of
-/// play to the first drawn driving frame, in the window and headless.
+/// play to the first drawn driving frame, in the window and headless: play pressed after the title has shown for a second, as
+/// a child's press comes at the earliest, and (<c>.quick_press</c>) ten frames after it appears, before the work the title does
+/// ahead for the drive is done.
 /// </summary>
 public static class StartupBench
 {
     const string BareChild = "LL_BENCH_BARE_WINDOW";
     const string FirstFrameMarker = App.Program.FirstFrameMarker;
     const int Runs = 5;
+    static readonly TimeSpan TitleShown = TimeSpan.FromSeconds(1);
+    const int QuickPressFrames = 10;
 
     public static void Run()
     {
@@ -33,8 +37,10 @@ public static class StartupBench
             return;
         }
         ProcessStart();
-        SceneChangeInWindow();
-        SceneChangeHeadless();
+        SceneChangeInWindow("startup.title_to_driving_ms", TitleShown);
+        SceneChangeInWindow("startup.title_to_driving.quick_press_ms", TimeSpan.Zero);
+        SceneChangeHeadless("startup.title_to_driving.headless_ms", TitleShown);
+        SceneChangeHeadless("startup.title_to_driving.headless.quick_press_ms", TimeSpan.Zero);
     }
 
     static void ProcessStart()
@@ -99,8 +105,9 @@ public static class StartupBench
         return File.Exists(exe) ? exe : null;
     }
 
-    /// <summary>From the frame play is pressed in to the first drawn frame of the driving scene, in the window.</summary>
-    static void SceneChangeInWindow()
+    /// <summary>From the frame play is pressed in to the first drawn frame of the driving scene, in the window, with the title
+    /// shown for at least <paramref name="shown"/> and <see cref="QuickPressFrames"/> frames first.</summary>
+    static void SceneChangeInWindow(string figure, TimeSpan shown)
     {
         var settings = AppSettings.ForTests(1280, 720);
         using var runtime = new Runtime(settings, new ScriptedInput());
@@ -115,7 +122,8 @@ public static class StartupBench
         for (int i = 0; i <= Runs; i++)
         {
             runtime.Scenes.LoadNow(GameScenes.TitleIndex);
-            for (int f = 0; f < 10; f++) host.Frame();
+            var title = Stopwatch.StartNew();
+            for (int f = 0; f < QuickPressFrames || title.Elapsed < shown; f++) host.Frame();
             var clock = Stopwatch.StartNew();
             PressPlay(runtime);
             host.Frame();                      // the frame with the loading picture; the driving scene builds after it
@@ -124,23 +132,24 @@ public static class StartupBench
             if (runtime.Scenes.ActiveIndex != GameScenes.DrivingIndex) throw new InvalidOperationException("play did not lead to the driving scene");
             if (i > 0) times.Add(clock.Elapsed.TotalMilliseconds);
         }
-        Measure.Report("startup.title_to_driving_ms", Median(times), "ms");
+        Measure.Report(figure, Median(times), "ms");
     }
 
-    static void SceneChangeHeadless()
+    static void SceneChangeHeadless(string figure, TimeSpan shown)
     {
         using var h = new GameHarness(GameScenes.Register);
         var times = new List<double>();
         for (int i = 0; i <= Runs; i++)
         {
-            h.Load(GameScenes.TitleIndex, 10);
+            h.Load(GameScenes.TitleIndex, QuickPressFrames);
+            for (var title = Stopwatch.StartNew(); title.Elapsed < shown;) h.Step();
             var clock = Stopwatch.StartNew();
             PressPlay(h.Runtime);
             h.Step(2);
             clock.Stop();
             if (i > 0) times.Add(clock.Elapsed.TotalMilliseconds);
         }
-        Measure.Report("startup.title_to_driving.headless_ms", Median(times), "ms");
+        Measure.Report(figure, Median(times), "ms");
     }
 
     static void PressPlay(Runtime runtime)

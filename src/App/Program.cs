@@ -26,14 +26,16 @@ public static class Program
             return 2;
         }
         using var runtime = new Runtime(settings, new ScriptedInput());
+        TitleScene.MakeAhead(); // on worker threads, while the rest starts and the window opens
+        using var contentHost = ContentHostLauncher.Start(settings, runtime.Log); // starts in the background
+        // The window opens first (the longest step of start-up, so nothing else goes before it), and so the first
+        // scene measures its texts with the real fonts.
+        using var window = new RaylibHost(runtime);
+        bool windowed = window.Open();
         using var signals = QuitSignals.Listen(runtime);
         if (string.IsNullOrEmpty(settings.DeviceId)) settings.DeviceId = DeviceIdentity.LoadOrCreate(runtime.DataFolder, runtime.Log);
-        using var contentHost = ContentHostLauncher.Start(settings, runtime.Log); // starts in the background
         GameScenes.Register(runtime.Scenes);
-        TitleScene.MakeAhead(); // while the window opens
-        // The window opens first, so the first scene measures its texts with the real fonts.
-        using var window = new RaylibHost(runtime);
-        if (!window.Open())
+        if (!windowed)
         {
             if (settings.QuitAfterSeconds is not float seconds)
             {
@@ -46,6 +48,7 @@ public static class Program
             return 0;
         }
         StartScene(runtime, settings.StartScene);
+        window.UploadScene(); // the first frame then only draws
         if (settings.ReportFirstFrame)
         {
             window.Frame();

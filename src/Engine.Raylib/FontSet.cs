@@ -14,7 +14,8 @@ internal interface IGlyphSink
 /// <summary>
 /// Our two fonts: LocoSans for Latin, Vietnamese, Greek and Cyrillic, LocoCJK for any text with a
 /// character LocoSans lacks. Texts are NFC-normalised first. Measuring and drawing share one layout,
-/// so what the UI measures is what appears.
+/// so what the UI measures is what appears. LocoCJK's atlas goes up to the GPU when a text first needs
+/// it, so a run in a language written without it never waits for it.
 /// </summary>
 internal sealed class FontSet : IDisposable
 {
@@ -25,15 +26,32 @@ internal sealed class FontSet : IDisposable
     public const int BaseSize = 64;
 
     readonly LoadedFont? sans;
-    readonly LoadedFont? cjk;
+    readonly LogSink log;
+    Task<PreparedFont?>? cjkPending;
+    LoadedFont? cjk;
     readonly LoadedFont builtIn;
     readonly Dictionary<string, string> normalised = new(StringComparer.Ordinal);
 
-    FontSet(LoadedFont? sans, LoadedFont? cjk)
+    FontSet(LoadedFont? sans, Task<PreparedFont?> cjk, LogSink log)
     {
         this.sans = sans;
-        this.cjk = cjk;
+        cjkPending = cjk;
+        this.log = log;
         builtIn = LoadedFont.BuiltIn();
+    }
+
+    /// <summary>LocoCJK, its atlas made into a texture on first use (main thread); null when it did not load.</summary>
+    LoadedFont? Cjk
+    {
+        get
+        {
+            if (cjkPending is { } pending)
+            {
+                cjkPending = null;
+                cjk = LoadedFont.Upload(pending.GetAwaiter().GetResult(), log);
+            }
+            return cjk;
+        }
     }
 
     public static FontSet Load(string fontsFolder, LogSink log) => Finish(Prepare(fontsFolder, log), log);
@@ -43,10 +61,10 @@ internal sealed class FontSet : IDisposable
         Task.Run(() => LoadedFont.Prepare(Path.Combine(fontsFolder, "LocoSans.ttf"), BaseSize, log)),
         Task.Run(() => LoadedFont.Prepare(Path.Combine(fontsFolder, "LocoCJK.otf"), BaseSize, log)));
 
-    /// <summary>Waits for the atlases started by <see cref="Prepare"/> and makes their textures (main thread, window open).</summary>
+    /// <summary>Waits for the LocoSans atlas started by <see cref="Prepare"/> and makes its texture (main thread, window open);
+    /// LocoCJK's follows when first needed.</summary>
     public static FontSet Finish((Task<PreparedFont?> Sans, Task<PreparedFont?> Cjk) prepared, LogSink log) => new(
-        LoadedFont.Upload(prepared.Sans.GetAwaiter().GetResult(), log),
-        LoadedFont.Upload(prepared.Cjk.GetAwaiter().GetResult(), log));
+        LoadedFont.Upload(prepared.Sans.GetAwaiter().GetResult(), log), prepared.Cjk, log);
 
     /// <summary>The fonts folder next to the executable, else the repository's assets/fonts above the running binary.</summary>
     public static string FindFontsFolder(string builtInAssetsPath)
@@ -63,7 +81,7 @@ internal sealed class FontSet : IDisposable
 
     public bool HasSans => sans is not null;
 
-    public bool HasCjk => cjk is not null;
+    public bool HasCjk => Cjk is not null;
 
     /// <summary>The NFC form of <paramref name="text"/>; already-normal text is returned as is, without allocating.</summary>
     public string Normalize(string text)
@@ -84,13 +102,12 @@ internal sealed class FontSet : IDisposable
     /// <summary>LocoSans unless the text has a character it lacks (then LocoCJK); the built-in font when neither loaded.</summary>
     public LoadedFont Pick(string nfcText)
     {
-        var first = sans ?? cjk ?? builtIn;
-        if (sans is null || cjk is null) return first;
+        if (sans is null) return Cjk ?? builtIn;
         foreach (var rune in nfcText.EnumerateRunes())
         {
             int cp = rune.Value;
             if (cp < 0x80) continue;
-            if (!sans.Has(cp)) return cjk;
+            if (!sans.Has(cp)) return Cjk ?? sans;
         }
         return sans;
     }
@@ -167,5 +184,11 @@ internal sealed class FontSet : IDisposable
     {
         sans?.Dispose();
         cjk?.Dispose();
+        // An atlas never uploaded is freed once its making is done.
+        if (cjkPending is { } pending)
+        {
+            cjkPending = null;
+            pending.ContinueWith(static t => LoadedFont.Release(t.Result), TaskContinuationOptions.OnlyOnRanToCompletion | TaskContinuationOptions.ExecuteSynchronously);
+        }
     }
 }

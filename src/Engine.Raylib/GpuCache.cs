@@ -65,6 +65,20 @@ internal sealed class GpuCache : IDisposable
         uploadedVertices = 0;
     }
 
+    /// <summary>Uploads every mesh of the active renderers that has no current GPU copy, with its materials' pictures, at once.</summary>
+    public void UploadAll(List<MeshRenderer> renderers)
+    {
+        foreach (var r in renderers)
+        {
+            if (!r.IsActiveAndEnabled) continue;
+            Ahead(r.Mesh);
+            Ahead(r.FarMesh);
+            foreach (var m in r.Materials)
+                if (m?.Texture is { } t) Texture(t);
+        }
+        uploadedVertices = 0;
+    }
+
     /// <summary>Uploads <paramref name="mesh"/> when it has no current GPU copy; the vertices uploaded so far.</summary>
     int Ahead(Mesh? mesh)
     {

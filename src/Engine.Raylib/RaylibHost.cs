@@ -120,6 +120,17 @@ public sealed class RaylibHost : IDisposable
         return true;
     }
 
+    /// <summary>
+    /// Uploads now the meshes of the scene's active renderers (and their materials' pictures) that have no GPU
+    /// copy yet, so that its first frame draws at once: call after a scene is built, ahead of its first frame.
+    /// </summary>
+    public void UploadScene()
+    {
+        if (!open) return;
+        runtime.MakeCurrent();
+        gpu!.UploadAll(runtime.GetSystem<RenderSystem>().MeshRenderers);
+    }
+
     /// <summary>Opens the window, runs until the game ends, writes the screenshot if asked, and closes.</summary>
     public int Run()
     {

@@ -27,6 +27,12 @@ public static class BuiltInAdvert
     /// <summary>The rotating banner's pictures, in order.</summary>
     public static Sprite[] RotatingBanners() => [Picture("rotating-banner-1"), Picture("rotating-banner-2"), Picture("rotating-banner-3")];
 
+    static readonly string[] PictureNames = ["builtin-icon", "builtin-icon-card", "builtin-interstitial", "builtin-interstitial-ipad", "builtin-banner",
+        "rotating-banner-1", "rotating-banner-2", "rotating-banner-3"];
+
+    /// <summary>Starts decoding every picture above on worker threads, for the title that shows them.</summary>
+    public static void LoadAhead() => Resources.LoadSpritesAhead(Array.ConvertAll(PictureNames, n => "ads/" + n));
+
     /// <summary>The same sprite for a name all run long; a plain green card stands in should a picture be missing.</summary>
     static Sprite Picture(string name)
     {

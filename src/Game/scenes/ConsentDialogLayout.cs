@@ -20,6 +20,7 @@ static class ConsentDialogLayout
 {
     public const string ObjectName = "ConsentDialog";
     public const int SortingOrder = 90; // over the title and its adverts; the exit question (the back key) and the gate over it
+    public const int PanelWidth = 940, PanelHeight = 580;
     static readonly Color LinkColour = Color.FromHex("#1F6FB2");
 
     public static ConsentTranslation? BuildIfNeeded()
@@ -28,7 +29,7 @@ static class ConsentDialogLayout
         var canvas = GrownUpWidgets.Canvas("ConsentCanvas", SortingOrder);
         var dialog = Fill(canvas, ObjectName);
         Backdrop(dialog);
-        var panel = Panel(dialog, "ConsentPanel", 940, 580);
+        var panel = Panel(dialog, "ConsentPanel", PanelWidth, PanelHeight);
         Heading(panel, PluginTexts.Get(T.Title, "Welcome!"));
 
         string tos = PluginTexts.Get(T.TermsOfService, "Terms of Service"), pp = PluginTexts.Get(T.PrivacyPolicy, "Privacy Policy");

@@ -18,6 +18,7 @@ static class GrownUpWidgets
     public static readonly Vector2 Bottom = new(0.5f, 0f);
     public static readonly Color Ink = Palette.Navy;
     public const float TextSize = 26f;
+    public const int PillWidth = 260, PillHeight = 88;
 
     public static Canvas Canvas(string name, int order) =>
         new GameObject(name).AddComponent<Canvas>(c =>
@@ -76,7 +77,7 @@ static class GrownUpWidgets
 
     /// <summary>A pill button with a label; its face is white so that the image's colour is the button's colour.</summary>
     public static (Button Button, Image Face, Text Label) Pill(Component parent, string name, string text, Color face, Vector2 anchor, Vector2 position,
-        int width = 260, int height = 88)
+        int width = PillWidth, int height = PillHeight)
     {
         var rt = Rect(parent, name, anchor, new Vector2(width, height), position);
         var image = Picture(rt, ButtonArt.Pill(width, height, Color.White), keepShape: false);

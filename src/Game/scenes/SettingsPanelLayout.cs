@@ -21,6 +21,7 @@ static class SettingsPanelLayout
     public const string ButtonName = "SettingsButton";
     public const string PanelName = "SettingsPanel";
     public const int SortingOrder = 80; // over the title and its adverts, under the consent dialog, the exit question and the gate
+    public const int PanelWidth = 900, PanelHeight = 600;
 
     public static GameObject Build()
     {
@@ -31,7 +32,7 @@ static class SettingsPanelLayout
 
         var root = Fill(canvas, PanelName);
         Backdrop(root);
-        var panel = Panel(root, "SettingsBox", 900, 600);
+        var panel = Panel(root, "SettingsBox", PanelWidth, PanelHeight);
         Heading(panel, PluginTexts.Get(T.SettingsTitle, "Settings for grown-ups"));
 
         var adsRect = new GameObject("AdsToggles", panel.Transform).AddComponent<RectTransform>();

@@ -9,7 +9,7 @@ public static class TitleScene
 {
     public const string ControllerName = "StartScreen";
 
-    /// <summary>Makes the title's pictures and meshes on worker threads, so that they are ready when the title is first built.</summary>
+    /// <summary>Makes the title's pictures and meshes on worker threads, so that they are ready when the title is first built (on the current runtime).</summary>
     public static void MakeAhead() => TitleMedia.MakeAhead();
 
     public static void Build()
@@ -35,5 +35,6 @@ public static class TitleScene
             l.LocalLogo = ui.LocalLogo;
         });
         TitleAds.Build(ui, screen, texts);
+        controller.AddComponent<DrivingAhead>();
     }
 }

@@ -25,6 +25,15 @@ static class TitleTrain
     static readonly MadeOnce<Mesh> Wagon = new(WagonMesh.Body);
     static readonly MadeOnce<float, Mesh> Wheels = new(r => WheelMesh.Axle(r, TrackMesh.HalfGauge, Palette.LocoRed, Palette.Brass));
 
+    /// <summary>Makes the train's meshes (ahead, on the calling worker thread).</summary>
+    public static void MakeMeshes()
+    {
+        foreach (var mesh in new[] { Locomotive, Pistons, Driver, Chassis, CarriageBody, DoorLeaf, Wagon }) _ = mesh.Value;
+        foreach (var (_, r) in LocomotiveMesh.Parts.Axles) _ = Wheels[r];
+        _ = Wheels[CarriageMesh.WheelRadius];
+        _ = Wheels[WagonMesh.WheelRadius];
+    }
+
     public static void Build(string name, float radius, float railTop)
     {
         var painted = new Material(Color.White) { Name = "Painted" };

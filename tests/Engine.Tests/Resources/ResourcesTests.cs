@@ -45,6 +45,28 @@ public class ResourcesTests : IDisposable
     }
 
     [Fact]
+    public void Sprites_decoded_ahead_load_as_in_place_and_each_runtime_keeps_its_own()
+    {
+        Engine.Resources.LoadSpritesAhead("panel_moreApps", "broken", "nothing");
+        var ahead = Engine.Resources.LoadSprite("panel_moreApps");
+        Assert.NotNull(ahead);
+        Assert.Same(ahead, Engine.Resources.LoadSprite("panel_moreApps"));
+        Assert.Null(Engine.Resources.LoadSprite("broken"));
+        Assert.Single(h.Logged(LogLevel.Warning), w => w.Contains("broken", StringComparison.Ordinal));
+        Assert.Null(Engine.Resources.LoadSprite("nothing"));
+        Engine.Resources.LoadSpritesAhead("panel_moreApps"); // loaded already: nothing more to do
+
+        var settings = AppSettings.ForTests();
+        settings.BuiltInAssetsPath = assets;
+        using var other = new GameHarness(settings: settings);
+        var inPlace = Engine.Resources.LoadSprite("panel_moreApps");
+        Assert.NotNull(inPlace);
+        Assert.NotSame(ahead, inPlace);
+        Assert.Equal(inPlace.Texture.Pixels, ahead.Texture.Pixels);
+        Assert.Equal((inPlace.Name, inPlace.Pivot), (ahead.Name, ahead.Pivot));
+    }
+
+    [Fact]
     public void The_repository_fonts_load_as_font_resources()
     {
         h.Settings.BuiltInAssetsPath = RepositoryFiles.PathOf("assets");

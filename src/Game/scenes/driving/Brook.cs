@@ -78,8 +78,8 @@ public static class Brook
     /// <summary>Where the brook crosses a lane running along x at <paramref name="z"/>.</summary>
     public static Vector2 CrossingAt(float z) => new(CrossingX(z), z);
 
-    /// <summary>The water, scrolling downstream, and the stone bridge under the track; the spring's pool goes into <paramref name="tiles"/>.</summary>
-    public static void Build(Transform root, WorldTiles tiles)
+    /// <summary>The water's mesh (placed by <see cref="AddWater"/>); the spring's pool and the stone bridge under the track go into <paramref name="tiles"/>.</summary>
+    public static Mesh Build(WorldTiles tiles)
     {
         var b = new MeshBuilder();
         float v = 0f;
@@ -100,10 +100,6 @@ public static class Brook
             }
             previous = left;
         }
-        var material = new Material(SceneryTextures.Water()) { Name = "brook", DoubleSided = true };
-        var water = SceneryParts.Drawn("brook", root, b.ToMesh("brook"), default, material);
-        water.AddComponent<ScrollingUVs>(s => s.uvAnimationRate = new Vector2(0.02f, -0.3f));
-
         var spring = Spring;
         var pool = new Vector3(spring.X, TerrainMesh.HeightAt(spring.X, spring.Y), spring.Y);
         var stones = tiles.At(pool);
@@ -114,6 +110,15 @@ public static class Brook
             Shapes.Ball(stones, pool + new Vector3(MathF.Cos(a) * 14f, 0.8f, MathF.Sin(a) * 14f), new Vector3(3.2f, 2f, 3f), Color.FromHex("#B8B2A7"), detail: 0);
         }
         TrackBridge(tiles);
+        return b.ToMesh("brook");
+    }
+
+    /// <summary>The water of <see cref="Build"/>, scrolling downstream.</summary>
+    public static void AddWater(Transform root, Mesh water)
+    {
+        var material = new Material(SceneryTextures.Water()) { Name = "brook", DoubleSided = true };
+        var drawn = SceneryParts.Drawn("brook", root, water, default, material);
+        drawn.AddComponent<ScrollingUVs>(s => s.uvAnimationRate = new Vector2(0.02f, -0.3f));
     }
 
     /// <summary>A stone bridge carrying the top straight over the brook: a parapet each side with a dark arch over the water.</summary>

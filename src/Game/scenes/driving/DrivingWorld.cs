@@ -9,13 +9,26 @@ namespace LittleLoco.Game.Scenes.Driving;
 /// The countryside round the track: sunshine, the sky and clouds, the rolling ground and round hills, a pond
 /// inside the loop fed by a brook, a village by each station, fenced farms, lanes that join them, groves,
 /// meadows of flowers and a forest edge on the far hills. Static scenery is gathered into ground tiles, one
-/// mesh each, so the camera draws only the tiles it sees.
+/// mesh each, so the camera draws only the tiles it sees. The geometry touches nothing of the scene: it can be
+/// made ahead on a worker thread (<see cref="MakeAhead"/>) and handed to the next build.
 /// </summary>
 static class DrivingWorld
 {
     public static readonly Vector3 WorldCentre = new(1500f, 0f, 990f);
     const float SkyRadius = 5200f;
     const float FlowerCullDistance = 450f;
+
+    /// <summary>This runtime's geometry being made ahead, until a build takes it.</summary>
+    static readonly RuntimeLocal<Task<Geometry>?> ahead = new(null);
+
+    /// <summary>Starts making the world's geometry on a worker thread for the next <see cref="Build"/> of this runtime, unless it is under way.</summary>
+    public static void MakeAhead() => ahead.Value ??= Task.Run(Make);
+
+    /// <summary>Whether geometry made ahead waits for the next build.</summary>
+    public static bool MadeAhead => ahead.Value is not null;
+
+    /// <summary>The meshes of the world, and the tiles whose builders hold the rest of it, before any of it is in a scene.</summary>
+    sealed record Geometry(Mesh Sky, Mesh Pond, Mesh Brook, WorldTiles Land, WorldTiles Flowers, Mesh Clouds);
 
     public static void Build()
     {
@@ -38,17 +51,32 @@ static class DrivingWorld
         });
 
         var world = new GameObject("World").Transform;
+        var made = TakeAhead() ?? Make();
         var painted = Drawn.Painted();
-        Drawn.Add("Sky", world, SkyMesh.Dome(SkyRadius), new Material(Color.White) { Name = "Sky", Unlit = true, DoubleSided = true, Background = true }, WorldCentre);
-        Drawn.Add("Pond", world, PondMesh.Build(TerrainMesh.PondRadii), painted,
+        Drawn.Add("Sky", world, made.Sky, new Material(Color.White) { Name = "Sky", Unlit = true, DoubleSided = true, Background = true }, WorldCentre);
+        Drawn.Add("Pond", world, made.Pond, painted,
             new Vector3(TerrainMesh.PondCentre.X, TerrainMesh.TrackBed + 0.25f, TerrainMesh.PondCentre.Y));
+        Brook.AddWater(world, made.Brook);
+        made.Land.Finish("Land", world, painted);
+        made.Flowers.Finish("Flowers", world, painted, FlowerCullDistance);
+        Drawn.AddTiled("Clouds", world, made.Clouds, new Material(Color.White) { Name = "Clouds", Unlit = true }, 1200f);
+    }
 
+    static Geometry? TakeAhead()
+    {
+        var making = ahead.Value;
+        ahead.Value = null;
+        return making?.GetAwaiter().GetResult();
+    }
+
+    static Geometry Make()
+    {
         var tiles = new WorldTiles();
         TerrainMesh.Build(tiles);
         Villages.Build(tiles);
         Farms.Build(tiles);
         CountryRoads.Build(tiles);
-        Brook.Build(world, tiles);
+        var brook = Brook.Build(tiles);
 
         var random = new Random(2024);
         for (float x = TerrainMesh.MinX + 40f; x < TerrainMesh.MaxX - 40f; x += 80f)
@@ -77,8 +105,6 @@ static class DrivingWorld
         // The flowers in tiles of their own, which the camera leaves out beyond the distance where a flower is a pixel.
         var flowers = new WorldTiles();
         Meadows.AddFlowers(flowers, random, (at, margin) => FreeOfStations(at, margin) && !Taken(at, margin) && TerrainMesh.PondDepth(at.X, at.Y) <= 0f);
-        tiles.Finish("Land", world, painted);
-        flowers.Finish("Flowers", world, painted, FlowerCullDistance);
 
         var clouds = new MeshBuilder();
         for (int k = 0; k < 16; k++)
@@ -88,7 +114,7 @@ static class DrivingWorld
             var centre = WorldCentre + new Vector3(MathF.Cos(a) * r, 430f + (k * 131 % 5) * 55f, MathF.Sin(a) * r * 0.8f);
             SkyMesh.Cloud(clouds, centre, 70f + (k * 53 % 4) * 22f, k);
         }
-        Drawn.AddTiled("Clouds", world, clouds.ToMesh("Clouds"), new Material(Color.White) { Name = "Clouds", Unlit = true }, 1200f);
+        return new Geometry(SkyMesh.Dome(SkyRadius), PondMesh.Build(TerrainMesh.PondRadii), brook, tiles, flowers, clouds.ToMesh("Clouds"));
     }
 
     static Vector3 Ground(Vector2 at) => new(at.X, TerrainMesh.HeightAt(at.X, at.Y), at.Y);

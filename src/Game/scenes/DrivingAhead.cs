@@ -1,0 +1,20 @@
+using LittleLoco.Engine;
+using LittleLoco.Game.Scenes.Driving;
+
+namespace LittleLoco.Game.Scenes;
+
+/// <summary>
+/// On the title, starts making the driving scene's countryside on a worker thread once the title is on screen
+/// (from its second frame, so the first is not slowed), so that pressing play only places what is made.
+/// </summary>
+public sealed class DrivingAhead : Behaviour
+{
+    int frames;
+
+    protected override void Update()
+    {
+        if (++frames < 2) return;
+        DrivingWorld.MakeAhead();
+        Enabled = false;
+    }
+}
