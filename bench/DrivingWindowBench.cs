@@ -206,7 +206,9 @@ public static class DrivingWindowBench
     {
         var clock = Stopwatch.StartNew();
         var input = new ScriptedInput();
-        using var runtime = new Runtime(AppSettings.ForTests(1280, 720), input);
+        var settings = AppSettings.ForTests(1280, 720);
+        settings.WorkAhead = true; // as players have it: the countryside is made while the title shows
+        using var runtime = new Runtime(settings, input);
         using var host = new RaylibHost(runtime, new RaylibHostOptions { Sound = false, TargetFps = 60 });
         if (!host.Open()) return;
         GameScenes.Register(runtime.Scenes);

@@ -110,6 +110,7 @@ public static class StartupBench
     static void SceneChangeInWindow(string figure, TimeSpan shown)
     {
         var settings = AppSettings.ForTests(1280, 720);
+        settings.WorkAhead = true; // as players have it
         using var runtime = new Runtime(settings, new ScriptedInput());
         using var host = new RaylibHost(runtime, new RaylibHostOptions { Sound = false, TargetFps = 0 });
         if (!host.Open())
@@ -137,7 +138,9 @@ public static class StartupBench
 
     static void SceneChangeHeadless(string figure, TimeSpan shown)
     {
-        using var h = new GameHarness(GameScenes.Register);
+        var settings = AppSettings.ForTests(1280, 720);
+        settings.WorkAhead = true;
+        using var h = new GameHarness(GameScenes.Register, settings);
         var times = new List<double>();
         for (int i = 0; i <= Runs; i++)
         {

@@ -21,6 +21,13 @@ public sealed class AppSettings
 
     /// <summary>Let the window draw the 3D view at a lower resolution while frames run long (<see cref="Engine.AdaptiveResolution"/>).</summary>
     public bool AdaptiveResolution { get; set; } = true;
+
+    /// <summary>
+    /// Let scenes make what comes next on worker threads while the player looks at them. Test runs turn it
+    /// off: there scenes change in milliseconds, and work nobody waits for only loads a machine that many
+    /// runtimes share.
+    /// </summary>
+    public bool WorkAhead { get; set; } = true;
     /// <summary>The reachability scripts are told; null asks the OS's network interfaces (see <see cref="NetworkStatus"/>).</summary>
     public NetworkReachability? Reachability { get; set; }
 
@@ -147,6 +154,7 @@ public sealed class AppSettings
             DeviceId = "test-device",
             Links = LinkMode.Log,
             Reachability = NetworkReachability.ReachableViaLocalAreaNetwork,
+            WorkAhead = false,
         };
     }
 }

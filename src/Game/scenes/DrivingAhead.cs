@@ -5,7 +5,8 @@ namespace LittleLoco.Game.Scenes;
 
 /// <summary>
 /// On the title, starts making the driving scene's countryside on a worker thread once the title is on screen
-/// (from its second frame, so the first is not slowed), so that pressing play only places what is made.
+/// (from its second frame, so the first is not slowed), so that pressing play only places what is made;
+/// unless the run's settings say no work ahead.
 /// </summary>
 public sealed class DrivingAhead : Behaviour
 {
@@ -14,7 +15,7 @@ public sealed class DrivingAhead : Behaviour
     protected override void Update()
     {
         if (++frames < 2) return;
-        DrivingWorld.MakeAhead();
+        if (Runtime.Current.Settings.WorkAhead) DrivingWorld.MakeAhead();
         Enabled = false;
     }
 }

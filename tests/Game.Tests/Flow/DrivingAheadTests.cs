@@ -15,10 +15,13 @@ public class DrivingAheadTests
         var expected = Countryside(inPlace);
         Assert.True(expected.Count > 30, $"{expected.Count} drawn parts");
 
+        using (var off = FlowHarness.Start().Load(GameScenes.TitleIndex, 3))
+            Assert.False(DrivingWorld.MadeAhead, "made ahead in a run that asks for no work ahead");
+
         // Two runtimes side by side on the title, as tests run: each makes its own.
-        using var a = FlowHarness.Start().Load(GameScenes.TitleIndex);
+        using var a = FlowHarness.Start(workAhead: true).Load(GameScenes.TitleIndex);
         Assert.False(DrivingWorld.MadeAhead, "started in the title's first frame");
-        using var b = FlowHarness.Start().Load(GameScenes.TitleIndex, 3);
+        using var b = FlowHarness.Start(workAhead: true).Load(GameScenes.TitleIndex, 3);
         Assert.True(DrivingWorld.MadeAhead);
         a.Step(2);
         Assert.True(DrivingWorld.MadeAhead);

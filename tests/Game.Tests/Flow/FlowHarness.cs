@@ -7,12 +7,14 @@ namespace LittleLoco.Game.Tests.Flow;
 /// <summary>The game's own scenes, headless, in a chosen system language and screen size.</summary>
 static class FlowHarness
 {
-    /// <summary>A fresh run; unless <paramref name="consentGiven"/> is false, a grown-up gave consent on an earlier run (no consent dialog).</summary>
+    /// <summary>A fresh run; unless <paramref name="consentGiven"/> is false, a grown-up gave consent on an earlier run (no consent dialog);
+    /// <paramref name="workAhead"/> lets scenes make the next one on worker threads, as in the app.</summary>
     public static GameHarness Start(string language = "English", int width = 1280, int height = 720, Action<SceneRegistry>? extraScenes = null,
-        bool consentGiven = true)
+        bool consentGiven = true, bool workAhead = false)
     {
         var settings = AppSettings.ForTests(width, height);
         settings.SystemLanguage = language;
+        settings.WorkAhead = workAhead;
         var h = new GameHarness(scenes =>
         {
             GameScenes.Register(scenes);
