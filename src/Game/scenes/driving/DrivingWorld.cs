@@ -17,6 +17,9 @@ static class DrivingWorld
     const float SkyRadius = 5200f;
     const float FlowerCullDistance = 450f;
 
+    /// <summary>Where a tile's trees change to their stand-ins: far enough that the change stays within a pixel.</summary>
+    const float LandFarDistance = 1200f;
+
     public static void Build()
     {
         // A warm sun from the south-east and a soft, cool sky light from the north-west, so that the
@@ -61,7 +64,8 @@ static class DrivingWorld
                 var kind = forest && random.NextDouble() < 0.7 ? TreeMesh.Kind.Pine : (TreeMesh.Kind)random.Next(4);
                 if (kind is TreeMesh.Kind.Blossom or TreeMesh.Kind.Apple && random.NextDouble() < 0.5) kind = TreeMesh.Kind.Round;
                 float height = (forest ? 28f : 20f) + (float)random.NextDouble() * 18f;
-                TreeMesh.Add(tiles.At(at.X, at.Y), kind, Ground(at), height, (float)random.NextDouble() * MathF.Tau);
+                var (near, far) = tiles.Detailed(at.X, at.Y);
+                TreeMesh.Add(near, far, kind, Ground(at), height, (float)random.NextDouble() * MathF.Tau);
             }
         // Low bushes with flowers nearer the track, where trees would hide the train.
         for (int k = 0; k < 140; k++)
@@ -72,13 +76,14 @@ static class DrivingWorld
             var spot = at.Position + TrackLoop.LeftOf(at.Yaw) * side;
             var flat = new Vector2(spot.X, spot.Z);
             if (!FreeOfStations(flat, 30f) || TerrainMesh.PondDepth(flat.X, flat.Y) > 0f || Taken(flat, 8f)) continue;
-            TreeMesh.AddBush(tiles.At(flat.X, flat.Y), Ground(flat), 3f + (float)random.NextDouble() * 3f, k);
+            var (nearBush, farBush) = tiles.Detailed(flat.X, flat.Y);
+            TreeMesh.AddBush(nearBush, farBush, Ground(flat), 3f + (float)random.NextDouble() * 3f, k);
         }
         // The flowers in tiles of their own, which the camera leaves out beyond the distance where a flower is a pixel.
         var flowers = new WorldTiles();
         Meadows.AddFlowers(flowers, random, (at, margin) => FreeOfStations(at, margin) && !Taken(at, margin) && TerrainMesh.PondDepth(at.X, at.Y) <= 0f);
-        tiles.Finish("Land", world, painted);
-        flowers.Finish("Flowers", world, painted, FlowerCullDistance);
+        tiles.Finish("Land", world, painted, LandFarDistance);
+        flowers.Finish("Flowers", world, painted, cullDistance: FlowerCullDistance);
 
         var clouds = new MeshBuilder();
         for (int k = 0; k < 16; k++)
