@@ -51,6 +51,30 @@ public static class Shapes
         b.Transform = saved;
     }
 
+    /// <summary>The faces of a box, by the side they face in the box's own space.</summary>
+    [Flags]
+    public enum BoxFaces { None = 0, Front = 1, Back = 2, Left = 4, Right = 8, Top = 16, Bottom = 32, All = 63 }
+
+    /// <summary>
+    /// Some faces of a box placed by a matrix (row vectors), each as <see cref="MeshBuilder.AddBox"/> makes it: for
+    /// boxes with faces that can never be seen (buried, or inside a neighbour) or that are under a pixel far away.
+    /// Front is -z, back +z, left -x, right +x.
+    /// </summary>
+    public static void Box(MeshBuilder b, Matrix4x4 place, Vector3 size, Color color, BoxFaces faces)
+    {
+        var saved = b.Transform;
+        b.Transform = place * saved;
+        var h = size * 0.5f;
+        Vector3 P(float x, float y, float z) => new(x * h.X, y * h.Y, z * h.Z);
+        if (faces.HasFlag(BoxFaces.Front)) b.AddQuad(P(-1, -1, -1), P(-1, 1, -1), P(1, 1, -1), P(1, -1, -1), color);
+        if (faces.HasFlag(BoxFaces.Back)) b.AddQuad(P(1, -1, 1), P(1, 1, 1), P(-1, 1, 1), P(-1, -1, 1), color);
+        if (faces.HasFlag(BoxFaces.Left)) b.AddQuad(P(-1, -1, 1), P(-1, 1, 1), P(-1, 1, -1), P(-1, -1, -1), color);
+        if (faces.HasFlag(BoxFaces.Right)) b.AddQuad(P(1, -1, -1), P(1, 1, -1), P(1, 1, 1), P(1, -1, 1), color);
+        if (faces.HasFlag(BoxFaces.Top)) b.AddQuad(P(-1, 1, -1), P(-1, 1, 1), P(1, 1, 1), P(1, 1, -1), color);
+        if (faces.HasFlag(BoxFaces.Bottom)) b.AddQuad(P(-1, -1, 1), P(-1, -1, -1), P(1, -1, -1), P(1, -1, 1), color);
+        b.Transform = saved;
+    }
+
     /// <summary>A frustum from <paramref name="from"/> (radius r0) to <paramref name="to"/> (radius r1), with caps;
     /// <paramref name="smooth"/> shades the side round instead of faceted.</summary>
     public static void Cylinder(MeshBuilder b, Vector3 from, Vector3 to, float r0, float r1, int segments, Color color,
