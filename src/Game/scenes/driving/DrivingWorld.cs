@@ -17,6 +17,9 @@ static class DrivingWorld
     const float SkyRadius = 5200f;
     const float FlowerCullDistance = 450f;
 
+    /// <summary>The flowers' tiles: the cull distance goes to a tile's box, so this is part of where they stop.</summary>
+    const float FlowerTileSize = 576f;
+
     /// <summary>Where a tile's trees change to their stand-ins: far enough that the change stays within a pixel.</summary>
     const float LandFarDistance = 1200f;
 
@@ -80,7 +83,7 @@ static class DrivingWorld
             TreeMesh.AddBush(nearBush, farBush, Ground(flat), 3f + (float)random.NextDouble() * 3f, k);
         }
         // The flowers in tiles of their own, which the camera leaves out beyond the distance where a flower is a pixel.
-        var flowers = new WorldTiles();
+        var flowers = new WorldTiles(FlowerTileSize);
         Meadows.AddFlowers(flowers, random, (at, margin) => FreeOfStations(at, margin) && !Taken(at, margin) && TerrainMesh.PondDepth(at.X, at.Y) <= 0f);
         tiles.Finish("Land", world, painted, LandFarDistance);
         flowers.Finish("Flowers", world, painted, cullDistance: FlowerCullDistance);

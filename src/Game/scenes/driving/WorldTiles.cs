@@ -14,7 +14,7 @@ namespace LittleLoco.Game.Scenes.Driving;
 /// </summary>
 public sealed class WorldTiles(float size = WorldTiles.DefaultSize)
 {
-    public const float DefaultSize = 576f;
+    public const float DefaultSize = 288f;
     const int MaxVertices = 60000;
 
     /// <summary>A shape's two builders in one tile: in full, and as drawn far away (inside the full one's box).</summary>
