@@ -66,13 +66,13 @@ public sealed class WorldTiles(float size = WorldTiles.DefaultSize)
             {
                 if (tile.NearVertices == 0) continue;
                 string label = $"{name} {i},{j}";
-                var shared = tile.Shared.ToMesh();
-                var near = Joined(shared, tile.Near, label);
-                var r = Drawn.Add(label, parent, near, material).GetComponent<MeshRenderer>()!;
+                Mesh shared = tile.Shared.ToMesh(), nearDetail = tile.Near.ToMesh(), farDetail = tile.Far.ToMesh();
+                var r = Drawn.Add(label, parent, Joined(shared, nearDetail, label), material).GetComponent<MeshRenderer>()!;
                 r.CullDistance = cullDistance;
-                if (farDistance > 0f && tile.Near.VertexCount > 0)
+                // A stand-in only where it saves something (a tile of bushes looks the same either way).
+                if (farDistance > 0f && farDetail.TriangleCount < nearDetail.TriangleCount)
                 {
-                    r.FarMesh = Joined(shared, tile.Far, label + " far");
+                    r.FarMesh = Joined(shared, farDetail, label + " far");
                     r.FarDistance = farDistance;
                 }
                 count++;
@@ -80,7 +80,7 @@ public sealed class WorldTiles(float size = WorldTiles.DefaultSize)
         return count;
     }
 
-    static Mesh Joined(Mesh shared, MeshBuilder detail, string name)
+    static Mesh Joined(Mesh shared, Mesh detail, string name)
     {
         if (detail.VertexCount == 0)
         {
@@ -89,7 +89,7 @@ public sealed class WorldTiles(float size = WorldTiles.DefaultSize)
         }
         var b = new MeshBuilder();
         b.AddMesh(shared);
-        b.AddMesh(detail.ToMesh());
+        b.AddMesh(detail);
         return b.ToMesh(name);
     }
 }
