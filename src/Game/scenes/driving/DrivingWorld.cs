@@ -21,7 +21,7 @@ static class DrivingWorld
     const float FlowerTileSize = 576f;
 
     /// <summary>Where a tile's trees change to their stand-ins: far enough that the change stays within a pixel.</summary>
-    const float LandFarDistance = 1200f;
+    const float LandFarDistance = 900f;
 
     public static void Build()
     {
