@@ -54,7 +54,7 @@ public static class TreeMesh
                     var colour = i == 1 ? Palette.LeavesDark : Palette.Leaves;
                     Vector3 from = foot + new Vector3(0, y0, 0), tip = foot + new Vector3(0, y0 + height * 0.4f, 0);
                     Shapes.Cone(near, from, tip, r, PineSides, colour);
-                    Shapes.Cone(far, from, tip, r, FarPineSides, colour);
+                    Shapes.Cylinder(far, from, tip, r, 0f, FarPineSides, colour, caps: false);
                 }
                 break;
             default:
