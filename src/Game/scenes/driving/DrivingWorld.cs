@@ -67,8 +67,7 @@ static class DrivingWorld
                 var kind = forest && random.NextDouble() < 0.7 ? TreeMesh.Kind.Pine : (TreeMesh.Kind)random.Next(4);
                 if (kind is TreeMesh.Kind.Blossom or TreeMesh.Kind.Apple && random.NextDouble() < 0.5) kind = TreeMesh.Kind.Round;
                 float height = (forest ? 28f : 20f) + (float)random.NextDouble() * 18f;
-                var (near, far) = tiles.Detailed(at.X, at.Y);
-                TreeMesh.Add(near, far, kind, Ground(at), height, (float)random.NextDouble() * MathF.Tau);
+                TreeMesh.Add(tiles, kind, Ground(at), height, (float)random.NextDouble() * MathF.Tau);
             }
         // Low bushes with flowers nearer the track, where trees would hide the train.
         for (int k = 0; k < 140; k++)
@@ -79,8 +78,7 @@ static class DrivingWorld
             var spot = at.Position + TrackLoop.LeftOf(at.Yaw) * side;
             var flat = new Vector2(spot.X, spot.Z);
             if (!FreeOfStations(flat, 30f) || TerrainMesh.PondDepth(flat.X, flat.Y) > 0f || Taken(flat, 8f)) continue;
-            var (nearBush, farBush) = tiles.Detailed(flat.X, flat.Y);
-            TreeMesh.AddBush(nearBush, farBush, Ground(flat), 3f + (float)random.NextDouble() * 3f, k);
+            TreeMesh.AddBush(tiles.At(flat.X, flat.Y), Ground(flat), 3f + (float)random.NextDouble() * 3f, k);
         }
         // The flowers in tiles of their own, which the camera leaves out beyond the distance where a flower is a pixel.
         var flowers = new WorldTiles(FlowerTileSize);

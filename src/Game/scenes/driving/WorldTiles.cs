@@ -8,9 +8,9 @@ namespace LittleLoco.Game.Scenes.Driving;
 /// Gathers the countryside's static, vertex-coloured geometry into square tiles of the ground, so that each
 /// tile is one mesh (or a few, below the window backend's 16-bit index limit) that the camera's frustum test
 /// can reject as a whole. Everything painted shares one material: a tile costs one draw call.
-/// A tile also has a far stand-in, drawn once the whole tile is beyond the far distance: what is added through
-/// <see cref="At(float, float)"/> is drawn the same in both, what is added through <see cref="Detailed(float, float)"/>
-/// goes in full to the near mesh and as a simpler version, where its detail is under a pixel, to the stand-in.
+/// What is added through <see cref="Detailed(float, float)"/> goes in full to a second mesh of the tile and as a
+/// simpler version, where its detail is under a pixel, to that mesh's far stand-in, drawn once the whole tile is
+/// beyond the far distance; what is added through <see cref="At(float, float)"/> is drawn the same at any distance.
 /// </summary>
 public sealed class WorldTiles(float size = WorldTiles.DefaultSize)
 {
@@ -23,7 +23,7 @@ public sealed class WorldTiles(float size = WorldTiles.DefaultSize)
     sealed class Tile
     {
         public readonly MeshBuilder Shared = new(), Near = new(), Far = new();
-        public int NearVertices => Shared.VertexCount + Near.VertexCount;
+        public int MostVertices => Math.Max(Shared.VertexCount, Near.VertexCount);
     }
 
     readonly Dictionary<(int, int), List<Tile>> tiles = new();
@@ -49,7 +49,7 @@ public sealed class WorldTiles(float size = WorldTiles.DefaultSize)
     {
         var key = TileOf(x, z);
         if (!tiles.TryGetValue(key, out var list)) tiles[key] = list = [new Tile()];
-        if (list[^1].NearVertices > MaxVertices) list.Add(new Tile());
+        if (list[^1].MostVertices > MaxVertices) list.Add(new Tile());
         return list[^1];
     }
 
@@ -64,32 +64,24 @@ public sealed class WorldTiles(float size = WorldTiles.DefaultSize)
         foreach (var ((i, j), list) in tiles.OrderBy(t => t.Key))
             foreach (var tile in list)
             {
-                if (tile.NearVertices == 0) continue;
                 string label = $"{name} {i},{j}";
-                Mesh shared = tile.Shared.ToMesh(), nearDetail = tile.Near.ToMesh(), farDetail = tile.Far.ToMesh();
-                var r = Drawn.Add(label, parent, Joined(shared, nearDetail, label), material).GetComponent<MeshRenderer>()!;
-                r.CullDistance = cullDistance;
-                // A stand-in only where it saves something (a tile of bushes looks the same either way).
-                if (farDistance > 0f && farDetail.TriangleCount < nearDetail.TriangleCount)
+                if (tile.Shared.VertexCount > 0)
                 {
-                    r.FarMesh = Joined(shared, farDetail, label + " far");
+                    Drawn.Add(label, parent, tile.Shared.ToMesh(label), material).GetComponent<MeshRenderer>()!.CullDistance = cullDistance;
+                    count++;
+                }
+                if (tile.Near.VertexCount == 0) continue;
+                // The shapes with stand-ins are drawn apart from the rest, so that the rest is held only once.
+                string detail = label + " detail";
+                var r = Drawn.Add(detail, parent, tile.Near.ToMesh(detail), material).GetComponent<MeshRenderer>()!;
+                r.CullDistance = cullDistance;
+                if (farDistance > 0f && tile.Far.VertexCount > 0)
+                {
+                    r.FarMesh = tile.Far.ToMesh(detail + " far");
                     r.FarDistance = farDistance;
                 }
                 count++;
             }
         return count;
-    }
-
-    static Mesh Joined(Mesh shared, Mesh detail, string name)
-    {
-        if (detail.VertexCount == 0)
-        {
-            shared.Name = name;
-            return shared;
-        }
-        var b = new MeshBuilder();
-        b.AddMesh(shared);
-        b.AddMesh(detail);
-        return b.ToMesh(name);
     }
 }
