@@ -20,10 +20,21 @@ public sealed class WorldTiles(float size = WorldTiles.DefaultSize)
     /// <summary>A shape's two builders in one tile: in full, and as drawn far away (inside the full one's box).</summary>
     public readonly record struct Levels(MeshBuilder Near, MeshBuilder Far);
 
+    // The builders are made when first asked for and let go once drawn: many small tiles would otherwise hold
+    // empty builders and every builder's slack until the whole countryside is done.
     sealed class Tile
     {
-        public readonly MeshBuilder Shared = new(), Near = new(), Far = new();
-        public int MostVertices => Math.Max(Shared.VertexCount, Near.VertexCount);
+        MeshBuilder? shared, near, far;
+        public MeshBuilder Shared => shared ??= new MeshBuilder();
+        public MeshBuilder Near => near ??= new MeshBuilder();
+        public MeshBuilder Far => far ??= new MeshBuilder();
+        public int MostVertices => Math.Max(shared?.VertexCount ?? 0, near?.VertexCount ?? 0);
+        public (MeshBuilder? Shared, MeshBuilder? Near, MeshBuilder? Far) Take()
+        {
+            var all = (shared, near, far);
+            shared = near = far = null;
+            return all;
+        }
     }
 
     readonly Dictionary<(int, int), List<Tile>> tiles = new();
@@ -65,19 +76,20 @@ public sealed class WorldTiles(float size = WorldTiles.DefaultSize)
             foreach (var tile in list)
             {
                 string label = $"{name} {i},{j}";
-                if (tile.Shared.VertexCount > 0)
+                var (shared, near, far) = tile.Take();
+                if (shared is { VertexCount: > 0 })
                 {
-                    Drawn.Add(label, parent, tile.Shared.ToMesh(label), material).GetComponent<MeshRenderer>()!.CullDistance = cullDistance;
+                    Drawn.Add(label, parent, shared.ToMesh(label), material).GetComponent<MeshRenderer>()!.CullDistance = cullDistance;
                     count++;
                 }
-                if (tile.Near.VertexCount == 0) continue;
+                if (near is not { VertexCount: > 0 }) continue;
                 // The shapes with stand-ins are drawn apart from the rest, so that the rest is held only once.
                 string detail = label + " detail";
-                var r = Drawn.Add(detail, parent, tile.Near.ToMesh(detail), material).GetComponent<MeshRenderer>()!;
+                var r = Drawn.Add(detail, parent, near.ToMesh(detail), material).GetComponent<MeshRenderer>()!;
                 r.CullDistance = cullDistance;
-                if (farDistance > 0f && tile.Far.VertexCount > 0)
+                if (farDistance > 0f && far is { VertexCount: > 0 })
                 {
-                    r.FarMesh = tile.Far.ToMesh(detail + " far");
+                    r.FarMesh = far.ToMesh(detail + " far");
                     r.FarDistance = farDistance;
                 }
                 count++;
