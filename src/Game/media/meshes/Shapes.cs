@@ -51,6 +51,30 @@ public static class Shapes
         b.Transform = saved;
     }
 
+    /// <summary>The faces of a box, by the side they face in the box's own space.</summary>
+    [Flags]
+    public enum BoxFaces { None = 0, Front = 1, Back = 2, Left = 4, Right = 8, Top = 16, Bottom = 32, All = 63 }
+
+    /// <summary>
+    /// Some faces of a box placed by a matrix (row vectors), each as <see cref="MeshBuilder.AddBox"/> makes it: for
+    /// boxes with faces that can never be seen (buried, or inside a neighbour) or that are under a pixel far away.
+    /// Front is -z, back +z, left -x, right +x.
+    /// </summary>
+    public static void Box(MeshBuilder b, Matrix4x4 place, Vector3 size, Color color, BoxFaces faces)
+    {
+        var saved = b.Transform;
+        b.Transform = place * saved;
+        var h = size * 0.5f;
+        Vector3 P(float x, float y, float z) => new(x * h.X, y * h.Y, z * h.Z);
+        if (faces.HasFlag(BoxFaces.Front)) b.AddQuad(P(-1, -1, -1), P(-1, 1, -1), P(1, 1, -1), P(1, -1, -1), color);
+        if (faces.HasFlag(BoxFaces.Back)) b.AddQuad(P(1, -1, 1), P(1, 1, 1), P(-1, 1, 1), P(-1, -1, 1), color);
+        if (faces.HasFlag(BoxFaces.Left)) b.AddQuad(P(-1, -1, 1), P(-1, 1, 1), P(-1, 1, -1), P(-1, -1, -1), color);
+        if (faces.HasFlag(BoxFaces.Right)) b.AddQuad(P(1, -1, -1), P(1, 1, -1), P(1, 1, 1), P(1, -1, 1), color);
+        if (faces.HasFlag(BoxFaces.Top)) b.AddQuad(P(-1, 1, -1), P(-1, 1, 1), P(1, 1, 1), P(1, 1, -1), color);
+        if (faces.HasFlag(BoxFaces.Bottom)) b.AddQuad(P(-1, -1, 1), P(-1, -1, -1), P(1, -1, -1), P(1, -1, 1), color);
+        b.Transform = saved;
+    }
+
     /// <summary>A frustum from <paramref name="from"/> (radius r0) to <paramref name="to"/> (radius r1), with caps;
     /// <paramref name="smooth"/> shades the side round instead of faceted.</summary>
     public static void Cylinder(MeshBuilder b, Vector3 from, Vector3 to, float r0, float r1, int segments, Color color,
@@ -70,7 +94,10 @@ public static class Shapes
             var outward = n0 + n1;
             if (!smooth)
             {
-                Quad(b, a0, b0, b1, a1, color, outward);
+                // A pointed end closes the side face to a triangle: only the quad's half that has an area, wound
+                // as the quad would have it (a cone's sides have always faced in, and the trees are drawn so).
+                if (r1 == 0f) b.AddTriangle(a0, b1, a1, color);
+                else Quad(b, a0, b0, b1, a1, color, outward);
                 continue;
             }
             bool turned = Vector3.Dot(Vector3.Cross(b0 - a0, b1 - a0), outward) < 0f;
@@ -104,32 +131,70 @@ public static class Shapes
     public static void Cone(MeshBuilder b, Vector3 baseCentre, Vector3 tip, float radius, int segments, Color color) =>
         Cylinder(b, baseCentre, tip, radius, 0f, segments, color);
 
-    /// <summary>A faceted ball: an octahedron split once, pushed out to the sphere and squashed by <paramref name="scale"/>.</summary>
-    public static void Ball(MeshBuilder b, Vector3 centre, Vector3 scale, Color color, int detail = 1)
+    /// <summary>A faceted ball: an octahedron split <paramref name="detail"/> times (once by default), pushed out to
+    /// the sphere and squashed by <paramref name="scale"/>.</summary>
+    public static void Ball(MeshBuilder b, Vector3 centre, Vector3 scale, Color color, int detail = 1) =>
+        Ball(b, centre, scale, color, detail, []);
+
+    /// <summary>
+    /// A ball as above, leaving out the faces that lie wholly inside one of <paramref name="hiders"/> (balls of
+    /// this shape drawn with it, where the face can never be seen): a cluster of balls costs only its outside.
+    /// </summary>
+    public static void Ball(MeshBuilder b, Vector3 centre, Vector3 scale, Color color, int detail, ReadOnlySpan<Blob> hiders)
     {
         Span<Vector3> corners = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
         ReadOnlySpan<int> faces = [0, 2, 4, 4, 2, 1, 1, 2, 5, 5, 2, 0, 0, 4, 3, 4, 1, 3, 1, 5, 3, 5, 0, 3];
         for (int f = 0; f < faces.Length; f += 3)
-            Split(b, corners[faces[f]], corners[faces[f + 1]], corners[faces[f + 2]], detail, centre, scale, color);
+            Split(b, corners[faces[f]], corners[faces[f + 1]], corners[faces[f + 2]], detail, centre, scale, color, hiders);
     }
 
-    static void Split(MeshBuilder b, Vector3 a, Vector3 c, Vector3 d, int depth, Vector3 centre, Vector3 scale, Color color)
+    /// <summary>A ball of <see cref="Ball(MeshBuilder, Vector3, Vector3, Color, int)"/> that hides what lies inside it.</summary>
+    public readonly record struct Blob(Vector3 Centre, Vector3 Scale, int Detail = 1)
+    {
+        /// <summary>True when <paramref name="p"/> is inside the ball's faces: inside the largest squashed sphere they enclose.</summary>
+        public bool Holds(Vector3 p) => ((p - Centre) / Scale).LengthSquared() < InnerRadiusSquared(Detail) * 0.998f;
+    }
+
+    // The squared distance from the middle to the nearest face of a unit ball of each detail (0 for finer ones: they hide nothing).
+    static float InnerRadiusSquared(int detail) => detail switch { 0 => Inner0, 1 => Inner1, _ => 0f };
+
+    static readonly float Inner0 = FaceDistanceSquared(0), Inner1 = FaceDistanceSquared(1);
+
+    static float FaceDistanceSquared(int detail)
+    {
+        var b = new MeshBuilder();
+        Ball(b, Vector3.Zero, Vector3.One, Color.White, detail, []);
+        var mesh = b.ToMesh();
+        float nearest = float.MaxValue;
+        for (int i = 0; i + 2 < mesh.Triangles.Length; i += 3)
+        {
+            var v = mesh.Vertices;
+            var a = v[mesh.Triangles[i]];
+            var n = MeshBuilder.FaceNormal(a, v[mesh.Triangles[i + 1]], v[mesh.Triangles[i + 2]]);
+            nearest = MathF.Min(nearest, MathF.Abs(Vector3.Dot(n, a)));
+        }
+        return nearest * nearest;
+    }
+
+    static void Split(MeshBuilder b, Vector3 a, Vector3 c, Vector3 d, int depth, Vector3 centre, Vector3 scale, Color color, ReadOnlySpan<Blob> hiders)
     {
         if (depth == 0)
         {
             var pa = centre + a * scale;
             var pc = centre + c * scale;
             var pd = centre + d * scale;
+            foreach (var h in hiders)
+                if (h.Holds(pa) && h.Holds(pc) && h.Holds(pd)) return;
             Tri(b, pa, pc, pd, color, (pa + pc + pd) / 3f - centre);
             return;
         }
         var ac = Vector3.Normalize(a + c);
         var cd = Vector3.Normalize(c + d);
         var da = Vector3.Normalize(d + a);
-        Split(b, a, ac, da, depth - 1, centre, scale, color);
-        Split(b, ac, c, cd, depth - 1, centre, scale, color);
-        Split(b, da, cd, d, depth - 1, centre, scale, color);
-        Split(b, ac, cd, da, depth - 1, centre, scale, color);
+        Split(b, a, ac, da, depth - 1, centre, scale, color, hiders);
+        Split(b, ac, c, cd, depth - 1, centre, scale, color, hiders);
+        Split(b, da, cd, d, depth - 1, centre, scale, color, hiders);
+        Split(b, ac, cd, da, depth - 1, centre, scale, color, hiders);
     }
 
     /// <summary>Two unit directions at right angles to <paramref name="dir"/> and to each other.</summary>

@@ -4,7 +4,11 @@ using LittleLoco.Game.Scenes.Driving;
 
 namespace LittleLoco.Game.Media.Meshes;
 
-/// <summary>The track round the loop: a ballast bed, wooden sleepers and two shiny rails, in one mesh.</summary>
+/// <summary>
+/// The track round the loop: a ballast bed, wooden sleepers and two shiny rails, in one mesh, without the faces
+/// nothing can see (the sleepers' undersides in the ballast, the rails' feet). Far away the sleepers' sides,
+/// which stand a fraction of a unit out of the ballast, are left out too.
+/// </summary>
 public static class TrackMesh
 {
     /// <summary>Half the distance between the rails.</summary>
@@ -15,7 +19,8 @@ public static class TrackMesh
     static readonly Vector3 SleeperSize = new(16f, 0.8f, 2.2f);
     const float BendStep = 6f;
 
-    public static Mesh Build()
+    /// <summary>The track; <paramref name="farAway"/> gives its stand-in for far away, a part of the full one.</summary>
+    public static Mesh Build(bool farAway = false)
     {
         var path = Path();
         var b = new MeshBuilder();
@@ -31,7 +36,8 @@ public static class TrackMesh
             var at = TrackLoop.At(k * TrackLoop.Length / sleepers);
             var place = Matrix4x4.CreateRotationY(at.Yaw * MathX.Deg2Rad)
                 * Matrix4x4.CreateTranslation(at.Position + new Vector3(0f, -RailHeight - SleeperSize.Y / 2f + 0.05f, 0f));
-            Shapes.Box(b, place, SleeperSize, Color.Lerp(Palette.Sleeper, Palette.Trunk, (k * 7 % 5) / 8f));
+            Shapes.Box(b, place, SleeperSize, Color.Lerp(Palette.Sleeper, Palette.Trunk, (k * 7 % 5) / 8f),
+                farAway ? Shapes.BoxFaces.Top : Shapes.BoxFaces.All & ~Shapes.BoxFaces.Bottom);
         }
 
         foreach (float side in new[] { -HalfGauge, HalfGauge })
@@ -46,9 +52,26 @@ public static class TrackMesh
             var normals = mesh.Normals!;
             for (int i = 0; i < colours.Length; i++) colours[i] = normals[i].Y > 0.7f ? Palette.RailTop : Palette.Rail;
             mesh.Colors = colours;
-            b.AddMesh(mesh);
+            b.AddMesh(WithoutUndersides(mesh));
         }
         return b.ToMesh("Track");
+    }
+
+    /// <summary>The mesh without its faces that look straight down (a rail's foot, on the sleepers).</summary>
+    static Mesh WithoutUndersides(Mesh mesh)
+    {
+        var n = mesh.Normals!;
+        var kept = new List<int>(mesh.Triangles.Length);
+        var tris = mesh.Triangles;
+        for (int i = 0; i + 2 < tris.Length; i += 3)
+        {
+            if (n[tris[i]].Y < -0.7f && n[tris[i + 1]].Y < -0.7f && n[tris[i + 2]].Y < -0.7f) continue;
+            kept.Add(tris[i]);
+            kept.Add(tris[i + 1]);
+            kept.Add(tris[i + 2]);
+        }
+        mesh.Triangles = kept.ToArray();
+        return mesh;
     }
 
     /// <summary>The rails' centre line: both ends of each straight, and points every few units round the bends.</summary>

@@ -38,6 +38,23 @@ static class Drawn
             Add($"{name} {tile.X},{tile.Z}", parent, tile.Mesh, material).GetComponent<MeshRenderer>()!.CullDistance = cullDistance;
     }
 
+    /// <summary>
+    /// As <see cref="AddTiled(string, Transform?, Mesh, Material, float, float)"/>, each tile drawn from
+    /// <paramref name="farDistance"/> on by its part of <paramref name="far"/>: a stand-in made of some of
+    /// <paramref name="mesh"/>'s own triangles over the same extent, so that each far tile lies inside its near one.
+    /// </summary>
+    public static void AddTiled(string name, Transform? parent, Mesh mesh, Mesh far, float farDistance, Material material, float tileSize)
+    {
+        var farTiles = MeshTiles.Split(far, tileSize).ToDictionary(t => (t.X, t.Z), t => t.Mesh);
+        foreach (var tile in MeshTiles.Split(mesh, tileSize))
+        {
+            var r = Add($"{name} {tile.X},{tile.Z}", parent, tile.Mesh, material).GetComponent<MeshRenderer>()!;
+            if (!farTiles.TryGetValue((tile.X, tile.Z), out var stand)) continue;
+            r.FarMesh = stand;
+            r.FarDistance = farDistance;
+        }
+    }
+
     /// <summary>Splits geometry added through <see cref="Builder"/> into meshes small enough to draw in one go.</summary>
     public sealed class Chunks(string name)
     {

@@ -13,10 +13,13 @@ static class DrivingStations
     /// away from the doors and the luggage, and out of the station camera's line of sight.</summary>
     static readonly (float From, float To)[] Canopies = [(26f, 46f), (26f, 48f), (26f, 44f), (-40f, -18f)];
 
+    /// <summary>Beyond this the sleepers' sides are under a pixel.</summary>
+    const float TrackFarDistance = 700f;
+
     public static void Build()
     {
         var painted = Drawn.Painted();
-        Drawn.AddTiled("Track", null, TrackMesh.Build(), painted, 400f);
+        Drawn.AddTiled("Track", null, TrackMesh.Build(), TrackMesh.Build(farAway: true), TrackFarDistance, painted, 400f);
         foreach (var station in StationLayout.All)
         {
             var stop = station.Stop;

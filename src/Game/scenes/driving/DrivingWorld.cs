@@ -30,6 +30,12 @@ static class DrivingWorld
     /// <summary>The meshes of the world, and the tiles whose builders hold the rest of it, before any of it is in a scene.</summary>
     sealed record Geometry(Mesh Sky, Mesh Pond, Mesh Brook, WorldTiles Land, WorldTiles Flowers, Mesh Clouds);
 
+    /// <summary>The flowers' tiles: the cull distance goes to a tile's box, so this is part of where they stop.</summary>
+    const float FlowerTileSize = 576f;
+
+    /// <summary>Where a tile's trees change to their stand-ins: far enough that the change stays within a pixel.</summary>
+    const float LandFarDistance = 900f;
+
     public static void Build()
     {
         // A warm sun from the south-east and a soft, cool sky light from the north-west, so that the
@@ -57,8 +63,8 @@ static class DrivingWorld
         Drawn.Add("Pond", world, made.Pond, painted,
             new Vector3(TerrainMesh.PondCentre.X, TerrainMesh.TrackBed + 0.25f, TerrainMesh.PondCentre.Y));
         Brook.AddWater(world, made.Brook);
-        made.Land.Finish("Land", world, painted);
-        made.Flowers.Finish("Flowers", world, painted, FlowerCullDistance);
+        made.Land.Finish("Land", world, painted, LandFarDistance);
+        made.Flowers.Finish("Flowers", world, painted, cullDistance: FlowerCullDistance);
         Drawn.AddTiled("Clouds", world, made.Clouds, new Material(Color.White) { Name = "Clouds", Unlit = true }, 1200f);
     }
 
@@ -89,7 +95,7 @@ static class DrivingWorld
                 var kind = forest && random.NextDouble() < 0.7 ? TreeMesh.Kind.Pine : (TreeMesh.Kind)random.Next(4);
                 if (kind is TreeMesh.Kind.Blossom or TreeMesh.Kind.Apple && random.NextDouble() < 0.5) kind = TreeMesh.Kind.Round;
                 float height = (forest ? 28f : 20f) + (float)random.NextDouble() * 18f;
-                TreeMesh.Add(tiles.At(at.X, at.Y), kind, Ground(at), height, (float)random.NextDouble() * MathF.Tau);
+                TreeMesh.Add(tiles, kind, Ground(at), height, (float)random.NextDouble() * MathF.Tau);
             }
         // Low bushes with flowers nearer the track, where trees would hide the train.
         for (int k = 0; k < 140; k++)
@@ -103,7 +109,7 @@ static class DrivingWorld
             TreeMesh.AddBush(tiles.At(flat.X, flat.Y), Ground(flat), 3f + (float)random.NextDouble() * 3f, k);
         }
         // The flowers in tiles of their own, which the camera leaves out beyond the distance where a flower is a pixel.
-        var flowers = new WorldTiles();
+        var flowers = new WorldTiles(FlowerTileSize);
         Meadows.AddFlowers(flowers, random, (at, margin) => FreeOfStations(at, margin) && !Taken(at, margin) && TerrainMesh.PondDepth(at.X, at.Y) <= 0f);
 
         var clouds = new MeshBuilder();

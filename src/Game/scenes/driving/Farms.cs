@@ -96,27 +96,47 @@ public static class Farms
         }
     }
 
-    /// <summary>White posts every few units with two rails, along the ground from a to b.</summary>
+    /// <summary>White posts every few units with two rails, along the ground from a to b. Faces that are never
+    /// seen are left out (the posts' feet in the ground, the rails' ends inside the posts), and far away the
+    /// thin tops too.</summary>
     public static void Fence(WorldTiles tiles, Vector2 a, Vector2 b, bool gate = false)
     {
-        var mb = tiles.At((a.X + b.X) / 2f, (a.Y + b.Y) / 2f);
+        var (near, far) = tiles.Detailed((a.X + b.X) / 2f, (a.Y + b.Y) / 2f);
         float length = Vector2.Distance(a, b);
         var d = (b - a) / length;
         float yaw = MathF.Atan2(d.X, d.Y) / MathX.Deg2Rad;
         const float span = 10f;
         int n = Math.Max(1, (int)MathF.Round(length / span));
+        bool Post(int k) => !gate || (k != n / 2 && k != n / 2 - 1);
+        var postSize = new Vector3(0.8f, 5f, 0.8f);
+        var railSize = new Vector3(0.35f, 0.5f, 0f);
+        const float postLift = 2.2f;
         for (int k = 0; k < n; k++)
         {
-            if (gate && (k == n / 2 || k == n / 2 - 1)) continue;
+            if (!Post(k)) continue;
             var p = a + (b - a) * (k / (float)n);
             var q = a + (b - a) * ((k + 1) / (float)n);
             var pg = Ground(p);
             var qg = Ground(q);
-            Shapes.Box(mb, pg + new Vector3(0f, 2.2f, 0f), new Vector3(0.8f, 5f, 0.8f), Palette.White);
+            var post = Matrix4x4.CreateTranslation(pg + new Vector3(0f, postLift, 0f));
+            Shapes.Box(near, post, postSize, Palette.White, Shapes.BoxFaces.All & ~Shapes.BoxFaces.Bottom);
+            Shapes.Box(far, post, postSize, Palette.White, Shapes.BoxFaces.Front | Shapes.BoxFaces.Back | Shapes.BoxFaces.Left | Shapes.BoxFaces.Right);
             var mid = (pg + qg) / 2f;
             float piece = Vector2.Distance(p, q);
             foreach (float h in new[] { 2f, 3.9f })
-                Shapes.Box(mb, mid + new Vector3(0f, h, 0f), new Vector3(0.35f, 0.5f, piece), Palette.White, yaw);
+            {
+                var rail = Matrix4x4.CreateRotationY(yaw * MathX.Deg2Rad) * Matrix4x4.CreateTranslation(mid + new Vector3(0f, h, 0f));
+                var size = railSize with { Z = piece };
+                // Each rail runs from the middle of one post to the middle of the next: its end is inside a post
+                // that stands there when the post's height spans it.
+                bool InPost(float groundY) => MathF.Abs(mid.Y + h - (groundY + postLift)) + railSize.Y / 2f < postSize.Y / 2f;
+                var faces = Shapes.BoxFaces.All;
+                if (InPost(pg.Y)) faces &= ~Shapes.BoxFaces.Front;
+                // The last post of a side is the first of the next side, which always has its first post.
+                if ((k + 1 == n || Post(k + 1)) && InPost(qg.Y)) faces &= ~Shapes.BoxFaces.Back;
+                Shapes.Box(near, rail, size, Palette.White, faces);
+                Shapes.Box(far, rail, size, Palette.White, faces & (Shapes.BoxFaces.Left | Shapes.BoxFaces.Right));
+            }
         }
     }
 

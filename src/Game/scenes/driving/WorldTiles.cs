@@ -8,38 +8,90 @@ namespace LittleLoco.Game.Scenes.Driving;
 /// Gathers the countryside's static, vertex-coloured geometry into square tiles of the ground, so that each
 /// tile is one mesh (or a few, below the window backend's 16-bit index limit) that the camera's frustum test
 /// can reject as a whole. Everything painted shares one material: a tile costs one draw call.
+/// What is added through <see cref="Detailed(float, float)"/> goes in full to a second mesh of the tile and as a
+/// simpler version, where its detail is under a pixel, to that mesh's far stand-in, drawn once the whole tile is
+/// beyond the far distance; what is added through <see cref="At(float, float)"/> is drawn the same at any distance.
 /// </summary>
-public sealed class WorldTiles
+public sealed class WorldTiles(float size = WorldTiles.DefaultSize)
 {
-    public const float Size = 576f;
+    public const float DefaultSize = 288f;
     const int MaxVertices = 60000;
 
-    readonly Dictionary<(int, int), List<MeshBuilder>> tiles = new();
+    /// <summary>A shape's two builders in one tile: in full, and as drawn far away (inside the full one's box).</summary>
+    public readonly record struct Levels(MeshBuilder Near, MeshBuilder Far);
 
-    public static (int X, int Z) TileOf(float x, float z) =>
-        ((int)MathF.Floor((x - TerrainMesh.MinX) / Size), (int)MathF.Floor((z - TerrainMesh.MinZ) / Size));
+    // The builders are made when first asked for and let go once drawn: many small tiles would otherwise hold
+    // empty builders and every builder's slack until the whole countryside is done.
+    sealed class Tile
+    {
+        MeshBuilder? shared, near, far;
+        public MeshBuilder Shared => shared ??= new MeshBuilder();
+        public MeshBuilder Near => near ??= new MeshBuilder();
+        public MeshBuilder Far => far ??= new MeshBuilder();
+        public int MostVertices => Math.Max(shared?.VertexCount ?? 0, near?.VertexCount ?? 0);
+        public (MeshBuilder? Shared, MeshBuilder? Near, MeshBuilder? Far) Take()
+        {
+            var all = (shared, near, far);
+            shared = near = far = null;
+            return all;
+        }
+    }
 
-    /// <summary>The builder for the tile holding <paramref name="at"/>; a new one when the last is full.</summary>
+    readonly Dictionary<(int, int), List<Tile>> tiles = new();
+
+    public float Size => size;
+
+    (int X, int Z) TileOf(float x, float z) =>
+        ((int)MathF.Floor((x - TerrainMesh.MinX) / size), (int)MathF.Floor((z - TerrainMesh.MinZ) / size));
+
+    /// <summary>The builder for what looks the same at every distance in the tile holding <paramref name="at"/>.</summary>
     public MeshBuilder At(Vector3 at) => At(at.X, at.Z);
 
-    public MeshBuilder At(float x, float z)
+    public MeshBuilder At(float x, float z) => Current(x, z).Shared;
+
+    /// <summary>The near and far builders of the tile holding the point, for a shape with a stand-in.</summary>
+    public Levels Detailed(float x, float z)
+    {
+        var tile = Current(x, z);
+        return new Levels(tile.Near, tile.Far);
+    }
+
+    Tile Current(float x, float z)
     {
         var key = TileOf(x, z);
-        if (!tiles.TryGetValue(key, out var list)) tiles[key] = list = [new MeshBuilder()];
-        if (list[^1].VertexCount > MaxVertices) list.Add(new MeshBuilder());
+        if (!tiles.TryGetValue(key, out var list)) tiles[key] = list = [new Tile()];
+        if (list[^1].MostVertices > MaxVertices) list.Add(new Tile());
         return list[^1];
     }
 
-    /// <summary>Draws every tile under <paramref name="parent"/> with <paramref name="material"/>, each left out
-    /// beyond <paramref name="cullDistance"/> from the camera when that is above 0.</summary>
-    public int Finish(string name, Transform parent, Material material, float cullDistance = 0f)
+    /// <summary>
+    /// Draws every tile under <paramref name="parent"/> with <paramref name="material"/>: its stand-in from
+    /// <paramref name="farDistance"/> on when that is above 0, and nothing beyond <paramref name="cullDistance"/>
+    /// when that is above 0.
+    /// </summary>
+    public int Finish(string name, Transform parent, Material material, float farDistance = 0f, float cullDistance = 0f)
     {
         int count = 0;
         foreach (var ((i, j), list) in tiles.OrderBy(t => t.Key))
-            foreach (var b in list)
+            foreach (var tile in list)
             {
-                if (b.VertexCount == 0) continue;
-                Drawn.Add($"{name} {i},{j}", parent, b.ToMesh($"{name} {i},{j}"), material).GetComponent<MeshRenderer>()!.CullDistance = cullDistance;
+                string label = $"{name} {i},{j}";
+                var (shared, near, far) = tile.Take();
+                if (shared is { VertexCount: > 0 })
+                {
+                    Drawn.Add(label, parent, shared.ToMesh(label), material).GetComponent<MeshRenderer>()!.CullDistance = cullDistance;
+                    count++;
+                }
+                if (near is not { VertexCount: > 0 }) continue;
+                // The shapes with stand-ins are drawn apart from the rest, so that the rest is held only once.
+                string detail = label + " detail";
+                var r = Drawn.Add(detail, parent, near.ToMesh(detail), material).GetComponent<MeshRenderer>()!;
+                r.CullDistance = cullDistance;
+                if (farDistance > 0f && far is { VertexCount: > 0 })
+                {
+                    r.FarMesh = far.ToMesh(detail + " far");
+                    r.FarDistance = farDistance;
+                }
                 count++;
             }
         return count;
