@@ -39,7 +39,7 @@ public static class CharacterModel
     {
         public static readonly Detail Full = new(12, 8, 8, 8, 6, 6, 4, 10, 14, Hidden: true);
 
-        public static readonly Detail Far = new(6, 3, 6, 4, 2, 6, 2, 6, 6, Hidden: false);
+        public static readonly Detail Far = new(6, 3, 6, 4, 2, 3, 2, 6, 6, Hidden: false);
     }
 
     /// <summary>The figure's sizes in model units (the root's scale makes them world units).</summary>
