@@ -25,7 +25,7 @@ public static class CharacterModel
 
     /// <summary>
     /// From this far (world units) the stand-in is drawn. A grown-up's head is then about 11 pixels across in the
-    /// outside view at 1280x720, where the stand-in's outlines stay within half a pixel of the figure's and the
+    /// outside view at 1280x720, where the stand-in's outlines stay within about a pixel of the figure's and the
     /// parts it leaves out are inside others.
     /// </summary>
     public const float FarDistance = 90f;
