@@ -10,7 +10,8 @@ namespace LittleLoco.Engine.Backends.Raylib;
 /// The untextured variant leaves out the texture fetch, which a software rasteriser pays for on every
 /// pixel even when the texture is plain white. The jointed variant places each vertex by one of up to
 /// <see cref="MaxBones"/> bone matrices (its bone's number rides in the second texture coordinate), so a
-/// figure whose limbs move apart is still one draw.
+/// figure whose limbs move apart is still one draw. The program stays in use from one mesh draw to the
+/// next and keeps its uniforms, so a draw sends only its placement and what differs in its material.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
@@ -21,6 +22,7 @@ internal sealed unsafe class LitShader : IDisposable
     const string Vertex = """
         #version 330
         #define SKINNED @SKINNED@
+        #define TEXTURED @TEXTURED@
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec2 vertexTexCoord2;
@@ -32,22 +34,28 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec2 uvOffset;
         uniform vec2 uvScale;
         uniform mat4 bones[8];
+        #if TEXTURED
         out vec2 fragTexCoord;
+        #endif
         out vec4 fragColor;
         out vec3 fragNormal;
+        // Runs on one thread under a software rasteriser, where the pixels have many: the normal is
+        // normalised per pixel only (the same direction wherever the scale is the same along every axis).
         void main()
         {
+        #if TEXTURED
             // Mesh UVs have (0,0) at the bottom left of the picture; textures are stored top row first.
             vec2 uv = vertexTexCoord * uvScale + uvOffset;
             fragTexCoord = vec2(uv.x, 1.0 - uv.y);
+        #endif
             fragColor = vertexColor;
         #if SKINNED
             // The model matrix is the identity here: the bone's matrix places the vertex in the world.
             mat4 bone = bones[int(vertexTexCoord2.x + 0.5)];
-            fragNormal = normalize(mat3(bone) * vertexNormal);
+            fragNormal = mat3(bone) * vertexNormal;
             gl_Position = mvp * (bone * vec4(vertexPosition, 1.0));
         #else
-            fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+            fragNormal = mat3(matNormal) * vertexNormal;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         #endif
         }
@@ -56,7 +64,9 @@ internal sealed unsafe class LitShader : IDisposable
     const string Fragment = """
         #version 330
         #define TEXTURED @TEXTURED@
+        #if TEXTURED
         in vec2 fragTexCoord;
+        #endif
         in vec4 fragColor;
         in vec3 fragNormal;
         uniform sampler2D texture0;
@@ -85,7 +95,11 @@ internal sealed unsafe class LitShader : IDisposable
         }
         """;
 
-    readonly int uvOffset, uvScale, ambient, lightCount, lightDirs, lightColors, unlit, bones;
+    readonly int mvp, matNormal, colDiffuse, uvOffset, uvScale, ambient, lightCount, lightDirs, lightColors, unlit, bones;
+    // What the program holds now.
+    Vector4 sentColour = new(-1f);
+    Vector2 sentOffset = new(float.NaN), sentScale = new(float.NaN);
+    int sentUnlit = -1;
 
     /// <param name="textured">False for the variant that ignores the texture (for materials without one).</param>
     /// <param name="skinned">True for the variant that places vertices by bone matrices (<see cref="SetBones"/>).</param>
@@ -93,8 +107,13 @@ internal sealed unsafe class LitShader : IDisposable
     {
         Textured = textured;
         Skinned = skinned;
-        Shader = RL.LoadShaderFromMemory(Vertex.Replace("@SKINNED@", skinned ? "1" : "0", StringComparison.Ordinal),
-            Fragment.Replace("@TEXTURED@", textured ? "1" : "0", StringComparison.Ordinal));
+        string Defines(string source) => source
+            .Replace("@SKINNED@", skinned ? "1" : "0", StringComparison.Ordinal)
+            .Replace("@TEXTURED@", textured ? "1" : "0", StringComparison.Ordinal);
+        Shader = RL.LoadShaderFromMemory(Defines(Vertex), Defines(Fragment));
+        mvp = RL.GetShaderLocation(Shader, "mvp");
+        matNormal = RL.GetShaderLocation(Shader, "matNormal");
+        colDiffuse = RL.GetShaderLocation(Shader, "colDiffuse");
         uvOffset = RL.GetShaderLocation(Shader, "uvOffset");
         uvScale = RL.GetShaderLocation(Shader, "uvScale");
         ambient = RL.GetShaderLocation(Shader, "ambient");
@@ -103,9 +122,13 @@ internal sealed unsafe class LitShader : IDisposable
         lightColors = RL.GetShaderLocation(Shader, "lightColors");
         unlit = RL.GetShaderLocation(Shader, "unlit");
         bones = RL.GetShaderLocation(Shader, "bones");
-        // Raylib finds the standard names itself, except the normal matrix on some builds.
-        Shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = RL.GetShaderLocation(Shader, "matNormal");
-        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = RL.GetShaderLocation(Shader, "matModel");
+        // For raylib's own mesh drawing (without vertex arrays), which finds the other standard names itself.
+        Shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = matNormal;
+        if (textured)
+        {
+            int sampler = RL.GetShaderLocation(Shader, "texture0"), unit = 0;
+            RL.SetShaderValue(Shader, sampler, &unit, ShaderUniformDataType.Int);
+        }
     }
 
     public Shader Shader { get; }
@@ -128,19 +151,49 @@ internal sealed unsafe class LitShader : IDisposable
         fixed (Vector3* c = colors) RL.SetShaderValueV(Shader, lightColors, c, ShaderUniformDataType.Vec3, n);
     }
 
-    public void SetSurface(Vector2 offset, Vector2 scale, bool isUnlit)
+    /// <summary>Makes this the program of the mesh draws that follow.</summary>
+    public void Use() => Rlgl.EnableShader(Shader.Id);
+
+    /// <summary>The next draw's placement (raylib's column-vector layout): model-view-projection, and the
+    /// normal matrix (unused by the jointed variant, whose bones turn the normals); the program must be in use.</summary>
+    public void SetPlacement(Matrix4x4 modelViewProjection, Matrix4x4 normal)
     {
-        RL.SetShaderValue(Shader, uvOffset, &offset, ShaderUniformDataType.Vec2);
-        RL.SetShaderValue(Shader, uvScale, &scale, ShaderUniformDataType.Vec2);
-        int u = isUnlit ? 1 : 0;
-        RL.SetShaderValue(Shader, unlit, &u, ShaderUniformDataType.Int);
+        Rlgl.SetUniformMatrix(mvp, modelViewProjection);
+        if (!Skinned) Rlgl.SetUniformMatrix(matNormal, normal);
     }
 
-    /// <summary>The bone matrices of the next draw (raylib's column-vector layout, as for a model matrix).</summary>
+    /// <summary>The next draw's material colour, texture placement and lighting; the program must be in use.</summary>
+    public void SetSurface(Color color, Vector2 offset, Vector2 scale, bool isUnlit)
+    {
+        // In 8-bit steps, as raylib sends a material's colour.
+        var c = new Vector4(color.R8, color.G8, color.B8, color.A8) / 255f;
+        if (c != sentColour)
+        {
+            sentColour = c;
+            Rlgl.SetUniform(colDiffuse, &c, (int)ShaderUniformDataType.Vec4, 1);
+        }
+        if (Textured && offset != sentOffset)
+        {
+            sentOffset = offset;
+            Rlgl.SetUniform(uvOffset, &offset, (int)ShaderUniformDataType.Vec2, 1);
+        }
+        if (Textured && scale != sentScale)
+        {
+            sentScale = scale;
+            Rlgl.SetUniform(uvScale, &scale, (int)ShaderUniformDataType.Vec2, 1);
+        }
+        int u = isUnlit ? 1 : 0;
+        if (u != sentUnlit)
+        {
+            sentUnlit = u;
+            Rlgl.SetUniform(unlit, &u, (int)ShaderUniformDataType.Int, 1);
+        }
+    }
+
+    /// <summary>The bone matrices of the next draw (raylib's column-vector layout, as for a model matrix); the program must be in use.</summary>
     public void SetBones(ReadOnlySpan<Matrix4x4> matrices)
     {
         if (bones < 0) return;
-        Rlgl.EnableShader(Shader.Id);
         fixed (Matrix4x4* m = matrices) Rlgl.SetUniformMatrices(bones, m, Math.Min(MaxBones, matrices.Length));
     }
 

@@ -3,6 +3,7 @@ using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 using RlColor = Raylib_cs.Color;
 using RlMaterial = Raylib_cs.Material;
+using RlMesh = Raylib_cs.Mesh;
 
 namespace LittleLoco.Engine.Backends.Raylib;
 
@@ -41,6 +42,10 @@ internal sealed unsafe class RaylibRenderer : IRenderer
     readonly Vector4[] frustum = new Vector4[6];
     readonly LogSink log;
     RenderTexture2D target;
+    // The camera's view and projection (row vectors), and what the mesh draws have bound so far in this pass.
+    Matrix4x4 view, projection, viewProjection;
+    LitShader? bound;
+    uint boundTexture;
     float scale = 1f;
     bool warnedDepthClear;
     bool disposed;
@@ -51,15 +56,16 @@ internal sealed unsafe class RaylibRenderer : IRenderer
         this.painter = painter;
         this.fonts = fonts;
         this.log = log;
-        Variant(textured: false, jointed: false);
-        Variant(textured: true, jointed: false);
+        Variant(VariantIndex(textured: false, jointed: false));
+        Variant(VariantIndex(textured: true, jointed: false));
     }
 
-    LitShader Variant(bool textured, bool jointed)
+    static int VariantIndex(bool textured, bool jointed) => (textured ? 1 : 0) + (jointed ? 2 : 0);
+
+    LitShader Variant(int i)
     {
-        int i = (textured ? 1 : 0) + (jointed ? 2 : 0);
         if (shaders[i] is { } made) return made;
-        var shader = shaders[i] = new LitShader(textured, jointed);
+        var shader = shaders[i] = new LitShader(textured: (i & 1) != 0, skinned: (i & 2) != 0);
         if (!shader.Valid) log.Warning("The lit shader did not compile; meshes are drawn unlit.");
         materials[i] = RL.LoadMaterialDefault();
         materials[i].Shader = shader.Shader;
@@ -191,8 +197,8 @@ internal sealed unsafe class RaylibRenderer : IRenderer
                 break;
         }
 
-        var view = cam.WorldToCameraMatrix;
-        var projection = cam.ProjectionMatrix;
+        view = cam.WorldToCameraMatrix;
+        projection = cam.ProjectionMatrix;
         // Raylib takes column-vector matrices: ours (row vectors) transposed.
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
@@ -205,7 +211,8 @@ internal sealed unsafe class RaylibRenderer : IRenderer
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullFront);
-        SetFrustum(view * projection);
+        viewProjection = view * projection;
+        SetFrustum(viewProjection);
 
         var eye = cam.Transform.Position;
         opaque.Clear();
@@ -231,6 +238,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer
         // Near to far, so the depth test rejects the hidden pixels before they are shaded; backgrounds last.
         opaque.Sort(NearestFirst);
         foreach (var o in opaque) DrawSubMesh(o.Renderer, o.Mesh, o.SubMesh, o.Material, o.World);
+        EndMeshes();
 
         // See-through things last, without writing depth, so they do not hide one another.
         Rlgl.DrawRenderBatchActive();
@@ -241,6 +249,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer
             var world = t.Renderer.IsJointed ? Matrix4x4.Identity : t.Renderer.Transform.WorldMatrix;
             DrawSubMesh(t.Renderer, t.Mesh, t.SubMesh, t.Renderer.MaterialFor(t.SubMesh)!, world);
         }
+        EndMeshes();
         Rlgl.DisableBackfaceCulling();
         var right = cam.Transform.Right;
         var up = cam.Transform.Up;
@@ -255,13 +264,23 @@ internal sealed unsafe class RaylibRenderer : IRenderer
         Rlgl.DisableScissorTest();
     }
 
+    /// <summary>
+    /// Draws one sub-mesh straight from its vertex arrays with the program left in use between draws (raylib's
+    /// DrawMesh binds and unbinds the program, the texture and every uniform each time), so a draw costs its
+    /// placement, what differs in its material, and the draw itself.
+    /// </summary>
     void DrawSubMesh(MeshRenderer r, GpuMesh mesh, int subMesh, Material m, Matrix4x4 world)
     {
         var parts = mesh.Parts(subMesh);
         if (parts.Count == 0) return;
-        bool jointed = r.IsJointed;
-        var lit = Variant(m.Texture is not null, jointed);
-        var material = materials[(m.Texture is not null ? 1 : 0) + (jointed ? 2 : 0)];
+        bool jointed = r.IsJointed, textured = m.Texture is not null;
+        int variant = VariantIndex(textured, jointed);
+        var lit = Variant(variant);
+        if (!ReferenceEquals(lit, bound))
+        {
+            lit.Use();
+            bound = lit;
+        }
         if (jointed)
         {
             var bones = r.Bones!;
@@ -269,9 +288,14 @@ internal sealed unsafe class RaylibRenderer : IRenderer
             for (int i = 0; i < n; i++) boneMatrices[i] = bones[i] is { } b ? Matrix4x4.Transpose(b.WorldMatrix) : default;
             lit.SetBones(boneMatrices.AsSpan(0, n));
         }
-        material.Maps[(int)MaterialMapIndex.Albedo].Texture = gpu.Texture(m.Texture ?? white).Handle;
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibPainter.ToRl(m.Color);
-        lit.SetSurface(m.MainTextureOffset, m.MainTextureScale, m.Unlit);
+        var texture = textured ? gpu.Texture(m.Texture!).Handle : default;
+        if (textured && texture.Id != boundTexture)
+        {
+            Rlgl.ActiveTextureSlot(0);
+            Rlgl.EnableTexture(texture.Id);
+            boundTexture = texture.Id;
+        }
+        lit.SetSurface(m.Color, m.MainTextureOffset, m.MainTextureScale, m.Unlit);
         if (m.DoubleSided) Rlgl.DisableBackfaceCulling();
         else
         {
@@ -279,13 +303,48 @@ internal sealed unsafe class RaylibRenderer : IRenderer
             // A mirroring transform turns the winding around.
             Rlgl.SetCullFace(world.GetDeterminant() < 0 ? CullBack : CullFront);
         }
-        var transform = Matrix4x4.Transpose(world);
+        // Raylib takes column-vector matrices: ours (row vectors) transposed. The normal matrix, the inverse
+        // transpose, is then the inverse as it stands.
+        if (!Matrix4x4.Invert(world, out var normal)) normal = Matrix4x4.Identity;
+        // Multiplied in the order raylib does, so coplanar surfaces keep the same one in front.
+        lit.SetPlacement(Matrix4x4.Transpose(jointed ? viewProjection : world * view * projection), normal);
         for (int i = 0; i < parts.Count; i++)
         {
-            RL.DrawMesh(parts[i], material, transform);
+            var part = parts[i];
+            if (Rlgl.EnableVertexArray(part.VaoId)) Rlgl.DrawVertexArrayElements(0, part.TriangleCount * 3, null);
+            else
+            {
+                DrawWithoutVertexArray(part, variant, texture, m, world);
+                lit.Use();
+            }
             DrawCalls++;
-            Triangles += parts[i].TriangleCount;
+            Triangles += part.TriangleCount;
         }
+    }
+
+    /// <summary>Where the GPU has no vertex arrays, raylib binds the buffers itself (and sets every uniform again).</summary>
+    void DrawWithoutVertexArray(RlMesh part, int variant, Texture2D texture, Material m, Matrix4x4 world)
+    {
+        var material = materials[variant];
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture.Id != 0 ? texture : gpu.Texture(white).Handle;
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibPainter.ToRl(m.Color);
+        RL.DrawMesh(part, material, Matrix4x4.Transpose(world));
+        // It leaves no program or texture bound: the caller binds its program again, the texture is bound here.
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(texture.Id);
+        boundTexture = texture.Id;
+    }
+
+    /// <summary>Leaves GL as raylib's own drawing expects it after the mesh draws.</summary>
+    void EndMeshes()
+    {
+        if (bound is null && boundTexture == 0) return;
+        Rlgl.DisableVertexArray();
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+        bound = null;
+        boundTexture = 0;
     }
 
     void DrawSprites(RenderSystem scene, Camera cam)

@@ -69,6 +69,20 @@ public class WindowDrawingTests(DisplayFixture display)
     }
 
     [SkippableFact]
+    public void Lit_meshes_drawn_one_after_another_each_keep_their_own_colour_light_placement_and_texture()
+    {
+        var run = Run("lit");
+        foreach (var face in LitWindowScene.Faces)
+        {
+            var expected = new Color(run.Values[face + ".r"], run.Values[face + ".g"], run.Values[face + ".b"]);
+            var got = run.At(face);
+            Assert.True(WindowRun.Near(got, expected, 0.02f), $"{face} at {run.Points[face]} is {got}, expected {expected} ({run.ScreenshotPath})");
+        }
+        // The sun lights the turned faces differently from the straight ones, so a placement or light left over shows.
+        Assert.True(MathF.Abs(run.Values["red.r"] - run.Values["turned.r"]) > 0.1f, "the turned box would be lit as the straight one");
+    }
+
+    [SkippableFact]
     public void Every_language_draws_with_glyphs_from_our_fonts()
     {
         var run = Run("languages");

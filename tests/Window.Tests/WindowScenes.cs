@@ -20,6 +20,7 @@ public static class WindowScenes
         ["languages"] = Languages,
         ["presentation"] = PresentationScene.Build,
         ["archive"] = ArchiveWindowScene.Build,
+        ["lit"] = LitWindowScene.Build,
     };
 
     static Camera MakeCamera(string name, Vector3 position, Action<Camera> setup)

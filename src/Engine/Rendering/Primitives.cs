@@ -39,8 +39,8 @@ public static class Primitives
         return b.ToMesh("Plane");
     }
 
-    /// <summary>An upright cylinder with caps.</summary>
-    public static Mesh Cylinder(float radius = 0.5f, float height = 2f, int segments = 24, Color? color = null)
+    /// <summary>An upright cylinder, with caps unless told otherwise (an end hidden inside another part needs none).</summary>
+    public static Mesh Cylinder(float radius = 0.5f, float height = 2f, int segments = 24, Color? color = null, bool topCap = true, bool bottomCap = true)
     {
         segments = Math.Max(3, segments);
         var b = new MeshBuilder();
@@ -59,8 +59,8 @@ public static class Primitives
             b.AddTriangle(a, top, nextTop);
             b.AddTriangle(a, nextTop, next);
         }
-        AddCap(b, y1, radius, segments, up: true, c);
-        AddCap(b, y0, radius, segments, up: false, c);
+        if (topCap) AddCap(b, y1, radius, segments, up: true, c);
+        if (bottomCap) AddCap(b, y0, radius, segments, up: false, c);
         return b.ToMesh("Cylinder");
     }
 

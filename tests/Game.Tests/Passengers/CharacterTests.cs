@@ -38,6 +38,49 @@ public class CharacterTests
     }
 
     [Fact]
+    public void Far_away_a_simpler_stand_in_rides_on_the_same_bones_inside_each_part_of_the_figure()
+    {
+        using var h = new GameHarness(s => s.Register(0, "cast", () => { })).Load(0);
+        foreach (bool traveller in new[] { false, true })
+            foreach (var look in CharacterCast.Templates)
+            {
+                var r = CharacterTemplates.Make(look, traveller: traveller).GetComponent<MeshRenderer>()!;
+                Mesh near = r.Mesh!, far = r.FarMesh!;
+                float d = CharacterModel.FarDistance;
+                Assert.Same(near, r.MeshAt((d - 1f) * (d - 1f)));
+                Assert.Same(far, r.MeshAt(d * d));
+                Assert.Equal(near.SubMeshCount, far.SubMeshCount);
+                Assert.True(Triangles(far) * 5 < Triangles(near) * 2, $"{look.Name}: {Triangles(far)} triangles far, {Triangles(near)} near");
+                // Each part is there on its own bone, and within the bone's space it stays inside the figure's part,
+                // so the figure's box (which culling uses) holds the stand-in wherever the limbs swing.
+                for (int bone = 0; bone < r.Bones!.Length; bone++)
+                {
+                    var (nearMin, nearMax) = BoxOf(near, bone)!.Value;
+                    var farBox = BoxOf(far, bone);
+                    Assert.True(farBox is not null, $"{look.Name}: bone {bone} carries nothing far away");
+                    var (farMin, farMax) = farBox.Value;
+                    var slack = new Vector3(1e-4f);
+                    Assert.True(Vector3.Min(farMin + slack, nearMin) == nearMin && Vector3.Max(farMax - slack, nearMax) == nearMax,
+                        $"{look.Name} bone {bone}: far {farMin}..{farMax} outside {nearMin}..{nearMax}");
+                }
+            }
+
+        static int Triangles(Mesh m) => Enumerable.Range(0, m.SubMeshCount).Sum(s => m.GetTriangles(s).Length / 3);
+
+        static (Vector3 Min, Vector3 Max)? BoxOf(Mesh m, int bone)
+        {
+            (Vector3, Vector3)? box = null;
+            for (int i = 0; i < m.VertexCount; i++)
+            {
+                if (m.BoneIndices![i] != bone) continue;
+                var v = m.Vertices[i];
+                box = box is var (min, max) ? (Vector3.Min(min, v), Vector3.Max(max, v)) : (v, v);
+            }
+            return box;
+        }
+    }
+
+    [Fact]
     public void A_copy_stands_active_plays_idle_walks_and_cheers_once()
     {
         using var h = new GameHarness(s => s.Register(0, "cast", () => { })).Load(0);

@@ -6,7 +6,8 @@ namespace LittleLoco.Game.Media.Characters;
 /// <summary>
 /// Builds a low-poly figure from a look: a root at the feet, facing +z, with a "Model" part that the clips
 /// bob and hop, two legs, and a body carrying the head, hair and both arms. The moving parts are one jointed
-/// mesh with vertex colours on the root, each part riding on its own object, drawn with one shared lit material.
+/// mesh with vertex colours on the root, each part riding on its own object, drawn with one shared lit material;
+/// from <see cref="FarDistance"/> on a jointed stand-in cut into fewer sides rides on the same objects.
 /// </summary>
 public static class CharacterModel
 {
@@ -21,6 +22,25 @@ public static class CharacterModel
     static readonly Color Eye = Color.FromHex("#2B2020");
     static readonly Color Cheek = Color.FromHex("#FF9AA2");
     static readonly Material SharedMaterial = new(Color.White) { Name = "character" };
+
+    /// <summary>
+    /// From this far (world units) the stand-in is drawn. A grown-up's head is then about 11 pixels across in the
+    /// outside view at 1280x720, where the stand-in's outlines stay within about a pixel of the figure's and the
+    /// parts it leaves out are inside others.
+    /// </summary>
+    public const float FarDistance = 90f;
+
+    /// <summary>
+    /// How finely the rounds are cut (sides and rings): the head and hair, limbs, hands and knots of hair, the
+    /// eyes, nose and cheeks, the skirt and hat; and whether parts hidden inside others (the neck, ends of limbs)
+    /// are made at all.
+    /// </summary>
+    readonly record struct Detail(int Head, int HeadRings, int Limb, int Knob, int KnobRings, int Dot, int DotRings, int Skirt, int Hat, bool Hidden)
+    {
+        public static readonly Detail Full = new(12, 8, 8, 8, 6, 6, 4, 10, 14, Hidden: true);
+
+        public static readonly Detail Far = new(6, 3, 6, 4, 2, 3, 2, 6, 6, Hidden: false);
+    }
 
     /// <summary>The figure's sizes in model units (the root's scale makes them world units).</summary>
     readonly record struct Sizes(float Leg, float Torso, float Width, float Depth, float Head, float Arm, float ArmRadius, float LegRadius)
@@ -42,19 +62,19 @@ public static class CharacterModel
         var root = new GameObject(look.Name, parent);
         var model = new GameObject("Model", root.Transform);
 
-        var leg = LegMesh(look, s);
         var legL = Part("LegL", model.Transform, new Vector3(-s.Width * 0.25f, s.Leg, 0f));
         var legR = Part("LegR", model.Transform, new Vector3(s.Width * 0.25f, s.Leg, 0f));
         var body = Part("Body", model.Transform, new Vector3(0f, s.Leg, 0f));
         float shoulderX = s.Width * 0.5f + s.ArmRadius;
-        var arm = ArmMesh(look, s);
         var armL = Part("ArmL", body.Transform, new Vector3(-shoulderX, s.Torso - s.ArmRadius, 0f));
         var armR = Part("ArmR", body.Transform, new Vector3(shoulderX, s.Torso - s.ArmRadius, 0f));
         // The limbs move apart, but the figure is drawn in one go: each part rides on its own object as a bone.
-        var parts = new[] { leg, leg, BodyMesh(look, s, traveller && !look.IsChild), traveller ? ArmMesh(look, s, TravelKit.BagColour(look)) : arm, arm };
+        string name = look.Name + (traveller ? " traveller" : " figure");
         root.AddComponent<MeshRenderer>(r =>
         {
-            r.Mesh = JointedMesh.Join(look.Name + (traveller ? " traveller" : " figure"), parts);
+            r.Mesh = JointedMesh.Join(name, Parts(look, s, traveller, Detail.Full));
+            r.FarMesh = JointedMesh.Join(name + " far", Parts(look, s, traveller, Detail.Far));
+            r.FarDistance = FarDistance;
             r.Material = SharedMaterial;
             r.Bones = [legL.Transform, legR.Transform, body.Transform, armL.Transform, armR.Transform];
         });
@@ -75,6 +95,14 @@ public static class CharacterModel
         return new Vector2(s.Width + 4f * s.ArmRadius, MathF.Max(s.Depth, s.Head * 2f));
     }
 
+    /// <summary>The meshes of the legs, the body and the arms, in the order of the bones.</summary>
+    static Mesh[] Parts(CharacterLook look, Sizes s, bool traveller, Detail d)
+    {
+        var leg = LegMesh(look, s, d);
+        var arm = ArmMesh(look, s, d);
+        return [leg, leg, BodyMesh(look, s, d, traveller && !look.IsChild), traveller ? ArmMesh(look, s, d, TravelKit.BagColour(look)) : arm, arm];
+    }
+
     static GameObject Part(string name, Transform parent, Vector3 at)
     {
         var go = new GameObject(name, parent);
@@ -85,27 +113,29 @@ public static class CharacterModel
     static Matrix4x4 At(Vector3 position, Vector3? scale = null) =>
         Matrix4x4.CreateScale(scale ?? Vector3.One) * Matrix4x4.CreateTranslation(position);
 
-    static Mesh LegMesh(CharacterLook look, Sizes s)
+    static Mesh LegMesh(CharacterLook look, Sizes s, Detail d)
     {
         var b = new MeshBuilder();
         var colour = look.Dress ? look.Skin : look.Bottom;
-        b.AddMesh(Primitives.Cylinder(s.LegRadius, s.Leg, 8, colour), At(new Vector3(0f, -s.Leg * 0.5f, 0f)));
+        // Its top is inside the body, its foot inside the shoe.
+        b.AddMesh(Primitives.Cylinder(s.LegRadius, s.Leg, d.Limb, colour, topCap: d.Hidden, bottomCap: d.Hidden), At(new Vector3(0f, -s.Leg * 0.5f, 0f)));
         b.AddBox(new Vector3(0f, -s.Leg + s.LegRadius * 0.5f, s.LegRadius * 0.6f), new Vector3(s.LegRadius * 1.8f, s.LegRadius, s.LegRadius * 3f), Shoe);
         return b.ToMesh(look.Name + " leg");
     }
 
-    static Mesh ArmMesh(CharacterLook look, Sizes s, Color? bag = null)
+    static Mesh ArmMesh(CharacterLook look, Sizes s, Detail d, Color? bag = null)
     {
         var b = new MeshBuilder();
         float half = s.Arm * 0.5f;
-        b.AddMesh(Primitives.Cylinder(s.ArmRadius * 1.15f, half, 8, look.Top), At(new Vector3(0f, -half * 0.5f, 0f)));
-        b.AddMesh(Primitives.Cylinder(s.ArmRadius, half, 8, look.Skin), At(new Vector3(0f, -half * 1.5f, 0f)));
-        b.AddMesh(Primitives.Sphere(s.ArmRadius * 1.35f, 8, 6, look.Skin), At(new Vector3(0f, -s.Arm, 0f)));
+        // The forearm's ends are inside the sleeve and the hand; the sleeve's lower rim is a sliver seen far away.
+        b.AddMesh(Primitives.Cylinder(s.ArmRadius * 1.15f, half, d.Limb, look.Top, bottomCap: d.Hidden), At(new Vector3(0f, -half * 0.5f, 0f)));
+        b.AddMesh(Primitives.Cylinder(s.ArmRadius, half, d.Limb, look.Skin, d.Hidden, d.Hidden), At(new Vector3(0f, -half * 1.5f, 0f)));
+        b.AddMesh(Primitives.Sphere(s.ArmRadius * 1.35f, d.Knob, d.KnobRings, look.Skin), At(new Vector3(0f, -s.Arm, 0f)));
         if (bag is Color colour) TravelKit.AddBag(b, new Vector3(0f, -s.Arm, 0f), look.Height, colour);
         return b.ToMesh(look.Name + (bag is null ? " arm" : " arm with bag"));
     }
 
-    static Mesh BodyMesh(CharacterLook look, Sizes s, bool hat)
+    static Mesh BodyMesh(CharacterLook look, Sizes s, Detail d, bool hat)
     {
         var b = new MeshBuilder();
         // Torso, with a belt line of the trousers' colour; a dress flares from the waist to the knees.
@@ -113,38 +143,39 @@ public static class CharacterModel
         if (look.Dress)
         {
             float skirt = s.Leg * 0.75f + s.Torso * 0.4f;
-            b.AddMesh(Primitives.Cone(s.Width * 0.72f, skirt, 10, look.Bottom), At(new Vector3(0f, s.Torso * 0.4f - skirt * 0.5f, 0f)));
+            b.AddMesh(Primitives.Cone(s.Width * 0.72f, skirt, d.Skirt, look.Bottom), At(new Vector3(0f, s.Torso * 0.4f - skirt * 0.5f, 0f)));
         }
         else b.AddBox(new Vector3(0f, s.Torso * 0.08f, 0f), new Vector3(s.Width * 1.02f, s.Torso * 0.16f, s.Depth * 1.02f), look.Bottom);
 
         float r = s.Head;
         var head = new Vector3(0f, s.Torso + r * 0.95f, 0f);
-        b.AddMesh(Primitives.Cylinder(r * 0.35f, r * 0.4f, 6, look.Skin), At(new Vector3(0f, s.Torso + r * 0.1f, 0f)));
-        b.AddMesh(Primitives.Sphere(r, 12, 8, look.Skin), At(head));
+        // The neck sits inside the head and the torso.
+        if (d.Hidden) b.AddMesh(Primitives.Cylinder(r * 0.35f, r * 0.4f, 6, look.Skin), At(new Vector3(0f, s.Torso + r * 0.1f, 0f)));
+        b.AddMesh(Primitives.Sphere(r, d.Head, d.HeadRings, look.Skin), At(head));
         // A friendly face on the +z side: eyes, a nose and rosy cheeks.
-        b.AddMesh(Primitives.Sphere(r * 0.12f, 6, 4, Eye), At(head + new Vector3(-r * 0.35f, r * 0.15f, r * 0.9f)));
-        b.AddMesh(Primitives.Sphere(r * 0.12f, 6, 4, Eye), At(head + new Vector3(r * 0.35f, r * 0.15f, r * 0.9f)));
-        b.AddMesh(Primitives.Sphere(r * 0.13f, 6, 4, look.Skin * new Color(0.95f, 0.85f, 0.8f)), At(head + new Vector3(0f, -r * 0.05f, r * 1.0f)));
-        b.AddMesh(Primitives.Sphere(r * 0.14f, 6, 4, Cheek), At(head + new Vector3(-r * 0.55f, -r * 0.2f, r * 0.75f), new Vector3(1f, 0.6f, 0.5f)));
-        b.AddMesh(Primitives.Sphere(r * 0.14f, 6, 4, Cheek), At(head + new Vector3(r * 0.55f, -r * 0.2f, r * 0.75f), new Vector3(1f, 0.6f, 0.5f)));
-        AddHair(b, look, head, r);
-        if (hat) TravelKit.AddHat(b, head, r, look);
+        b.AddMesh(Primitives.Sphere(r * 0.12f, d.Dot, d.DotRings, Eye), At(head + new Vector3(-r * 0.35f, r * 0.15f, r * 0.9f)));
+        b.AddMesh(Primitives.Sphere(r * 0.12f, d.Dot, d.DotRings, Eye), At(head + new Vector3(r * 0.35f, r * 0.15f, r * 0.9f)));
+        b.AddMesh(Primitives.Sphere(r * 0.13f, d.Dot, d.DotRings, look.Skin * new Color(0.95f, 0.85f, 0.8f)), At(head + new Vector3(0f, -r * 0.05f, r * 1.0f)));
+        b.AddMesh(Primitives.Sphere(r * 0.14f, d.Dot, d.DotRings, Cheek), At(head + new Vector3(-r * 0.55f, -r * 0.2f, r * 0.75f), new Vector3(1f, 0.6f, 0.5f)));
+        b.AddMesh(Primitives.Sphere(r * 0.14f, d.Dot, d.DotRings, Cheek), At(head + new Vector3(r * 0.55f, -r * 0.2f, r * 0.75f), new Vector3(1f, 0.6f, 0.5f)));
+        AddHair(b, look, head, r, d);
+        if (hat) TravelKit.AddHat(b, head, r, look, d.Hat);
         return b.ToMesh(look.Name + (hat ? " body with hat" : " body"));
     }
 
-    static void AddHair(MeshBuilder b, CharacterLook look, Vector3 head, float r)
+    static void AddHair(MeshBuilder b, CharacterLook look, Vector3 head, float r, Detail d)
     {
         var hair = look.Hair;
-        var cap = Primitives.Sphere(r * 1.06f, 12, 8, hair);
+        var cap = Primitives.Sphere(r * 1.06f, d.Head, d.HeadRings, hair);
         switch (look.Style)
         {
             case HairStyle.Bald:
-                b.AddMesh(Primitives.Sphere(r * 0.38f, 6, 4, hair), At(head + new Vector3(-r * 0.9f, 0f, -r * 0.15f)));
-                b.AddMesh(Primitives.Sphere(r * 0.38f, 6, 4, hair), At(head + new Vector3(r * 0.9f, 0f, -r * 0.15f)));
+                b.AddMesh(Primitives.Sphere(r * 0.38f, d.Dot, d.DotRings, hair), At(head + new Vector3(-r * 0.9f, 0f, -r * 0.15f)));
+                b.AddMesh(Primitives.Sphere(r * 0.38f, d.Dot, d.DotRings, hair), At(head + new Vector3(r * 0.9f, 0f, -r * 0.15f)));
                 return;
             case HairStyle.Cap:
                 b.AddMesh(cap, At(head + new Vector3(0f, r * 0.2f, -r * 0.18f)));
-                b.AddMesh(Primitives.Cylinder(r * 1.04f, r * 0.4f, 12, look.Top), At(head + new Vector3(0f, r * 0.62f, 0f)));
+                b.AddMesh(Primitives.Cylinder(r * 1.04f, r * 0.4f, d.Head, look.Top), At(head + new Vector3(0f, r * 0.62f, 0f)));
                 b.AddBox(head + new Vector3(0f, r * 0.45f, r * 0.95f), new Vector3(r * 1.3f, r * 0.1f, r * 0.8f), look.Top);
                 return;
         }
@@ -155,11 +186,11 @@ public static class CharacterModel
                 b.AddBox(head + new Vector3(0f, -r * 0.45f, -r * 0.65f), new Vector3(r * 1.9f, r * 1.7f, r * 0.55f), hair);
                 break;
             case HairStyle.Bun:
-                b.AddMesh(Primitives.Sphere(r * 0.48f, 8, 6, hair), At(head + new Vector3(0f, r * 0.95f, -r * 0.45f)));
+                b.AddMesh(Primitives.Sphere(r * 0.48f, d.Knob, d.KnobRings, hair), At(head + new Vector3(0f, r * 0.95f, -r * 0.45f)));
                 break;
             case HairStyle.Pigtails:
-                b.AddMesh(Primitives.Sphere(r * 0.42f, 8, 6, hair), At(head + new Vector3(-r * 1.1f, -r * 0.1f, -r * 0.25f)));
-                b.AddMesh(Primitives.Sphere(r * 0.42f, 8, 6, hair), At(head + new Vector3(r * 1.1f, -r * 0.1f, -r * 0.25f)));
+                b.AddMesh(Primitives.Sphere(r * 0.42f, d.Knob, d.KnobRings, hair), At(head + new Vector3(-r * 1.1f, -r * 0.1f, -r * 0.25f)));
+                b.AddMesh(Primitives.Sphere(r * 0.42f, d.Knob, d.KnobRings, hair), At(head + new Vector3(r * 1.1f, -r * 0.1f, -r * 0.25f)));
                 break;
         }
     }

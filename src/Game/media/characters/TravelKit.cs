@@ -25,12 +25,13 @@ static class TravelKit
         b.AddBox(hand + new Vector3(-w * 0.2f, -0.02f * height, 0f), new Vector3(w * 0.4f, 0.05f * height, l * 0.35f), Strap);
     }
 
-    /// <summary>A round hat with a brim and a band on <paramref name="head"/> (radius <paramref name="r"/>).</summary>
-    public static void AddHat(MeshBuilder b, Vector3 head, float r, CharacterLook look)
+    /// <summary>A round hat with a brim and a band on <paramref name="head"/> (radius <paramref name="r"/>), its rounds of
+    /// <paramref name="segments"/> sides.</summary>
+    public static void AddHat(MeshBuilder b, Vector3 head, float r, CharacterLook look, int segments = 14)
     {
         var top = head + new Vector3(0f, r * 0.78f, -r * 0.05f);
-        b.AddMesh(Primitives.Cylinder(r * 1.7f, r * 0.1f, 14, Hat), Matrix4x4.CreateTranslation(top));
-        b.AddMesh(Primitives.Cylinder(r * 0.95f, r * 0.7f, 14, Hat), Matrix4x4.CreateTranslation(top + new Vector3(0f, r * 0.38f, 0f)));
-        b.AddMesh(Primitives.Cylinder(r * 0.98f, r * 0.2f, 14, look.Top), Matrix4x4.CreateTranslation(top + new Vector3(0f, r * 0.15f, 0f)));
+        b.AddMesh(Primitives.Cylinder(r * 1.7f, r * 0.1f, segments, Hat), Matrix4x4.CreateTranslation(top));
+        b.AddMesh(Primitives.Cylinder(r * 0.95f, r * 0.7f, segments, Hat), Matrix4x4.CreateTranslation(top + new Vector3(0f, r * 0.38f, 0f)));
+        b.AddMesh(Primitives.Cylinder(r * 0.98f, r * 0.2f, segments, look.Top), Matrix4x4.CreateTranslation(top + new Vector3(0f, r * 0.15f, 0f)));
     }
 }

@@ -1,0 +1,84 @@
+using System.Numerics;
+using LittleLoco.Engine;
+
+namespace LittleLoco.Window.Tests;
+
+/// <summary>
+/// Lit meshes drawn one after another with the same program: boxes of different colours, one turned and
+/// stretched, a jointed figure of two boxes on two bones apart, and two unlit quads with different textures.
+/// The probe reports where the faces facing the camera are and the colour each should have by the light's
+/// own sums (ambient plus the sun on the face's normal), so a colour, placement or texture left over from the
+/// draw before shows.
+/// </summary>
+public static class LitWindowScene
+{
+    public static readonly Color Sky = new(0.05f, 0.05f, 0.10f);
+    const float Ambient = 0.2f;
+
+    public static readonly string[] Faces = ["red", "green", "turned", "joint.left", "joint.right", "texture.red", "texture.blue"];
+
+    public static void Build(Report report)
+    {
+        var camera = new GameObject("cam");
+        camera.Transform.Position = new Vector3(0, 0, -12);
+        var cam = camera.AddComponent<Camera>(c => { c.BackgroundColor = Sky; c.Tag = "MainCamera"; });
+        var sun = new GameObject("sun").AddComponent<Light>(l => l.Color = Color.White);
+        sun.Transform.Rotation = Rotation.Euler(20, 35, 0); // down, toward +x and +z: the faces toward the camera catch some of it
+        RenderSettings.Ambient = new Color(Ambient, Ambient, Ambient);
+
+        var colours = new Dictionary<string, (Vector3 Centre, Vector3 Normal, Color Colour, bool Lit)>();
+        void Box(string name, Vector3 at, Color colour, Quaternion turn, Vector3 scale)
+        {
+            var go = new GameObject(name);
+            go.Transform.Position = at;
+            go.Transform.Rotation = turn;
+            go.Transform.LocalScale = scale;
+            go.AddComponent<MeshRenderer>(r => { r.Mesh = Primitives.Box(Vector3.One); r.Material = new Material(colour); });
+            colours[name] = (at - Vector3.Transform(new Vector3(0, 0, 0.5f * scale.Z), turn), Vector3.Transform(-Vector3.UnitZ, turn), colour, true);
+        }
+        Box("red", new Vector3(-3.5f, 2, 0), new Color(0.7f, 0.2f, 0.2f), Quaternion.Identity, new Vector3(1.6f));
+        Box("green", new Vector3(0, 2, 0), new Color(0.2f, 0.75f, 0.3f), Quaternion.Identity, new Vector3(1.6f));
+        Box("turned", new Vector3(3.5f, 2, 0), new Color(0.7f, 0.2f, 0.2f), Rotation.Euler(0, 40, 0), new Vector3(1.6f, 1.6f, 3f));
+
+        // One mesh, two parts: each rides on its own bone, the right one turned the other way.
+        var leftBone = new GameObject("bone.left").Transform;
+        leftBone.Position = new Vector3(-2, -1, 0);
+        var rightBone = new GameObject("bone.right").Transform;
+        rightBone.Position = new Vector3(2, -1, 0);
+        rightBone.Rotation = Rotation.Euler(0, -40, 0);
+        Color cyan = new(0.2f, 0.8f, 0.9f), orange = new(0.8f, 0.5f, 0.2f);
+        var figure = new GameObject("figure");
+        figure.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = JointedMesh.Join("two boxes", [Primitives.Box(new Vector3(1.6f), cyan), Primitives.Box(new Vector3(1.6f), orange)]);
+            r.Material = new Material(Color.White);
+            r.Bones = [leftBone, rightBone];
+        });
+        colours["joint.left"] = (leftBone.Position - new Vector3(0, 0, 0.8f), -Vector3.UnitZ, cyan, true);
+        colours["joint.right"] = (rightBone.Position - Vector3.Transform(new Vector3(0, 0, 0.8f), rightBone.Rotation), Vector3.Transform(-Vector3.UnitZ, rightBone.Rotation), orange, true);
+
+        void Quad(string name, Vector3 at, Color colour)
+        {
+            var go = new GameObject(name);
+            go.Transform.Position = at;
+            go.Transform.Rotation = Rotation.Euler(-90, 0, 0); // faces the camera (-z)
+            go.AddComponent<MeshRenderer>(r => { r.Mesh = Primitives.Plane(1.6f, 1.6f); r.Material = new Material(Texture.Solid(4, 4, colour)) { Unlit = true }; });
+            colours[name] = (at, -Vector3.UnitZ, colour, false);
+        }
+        Quad("texture.red", new Vector3(-2, -4, 0), new Color(0.9f, 0.1f, 0.1f));
+        Quad("texture.blue", new Vector3(2, -4, 0), new Color(0.1f, 0.2f, 0.9f));
+
+        report.Probe = () =>
+        {
+            foreach (var (name, (centre, normal, colour, lit)) in colours)
+            {
+                report.Point(name, cam.WorldToScreenPoint(centre));
+                float light = lit ? Ambient + MathF.Max(0f, Vector3.Dot(normal, -sun.Direction)) : 1f;
+                var expected = colour * new Color(light, light, light);
+                report.Value(name + ".r", expected.R);
+                report.Value(name + ".g", expected.G);
+                report.Value(name + ".b", expected.B);
+            }
+        };
+    }
+}
