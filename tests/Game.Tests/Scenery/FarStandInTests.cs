@@ -12,7 +12,7 @@ public class FarStandInTests(ITestOutputHelper output)
 {
     static List<MeshRenderer> WithStandIns(DrivingHarness d) =>
         d.H.Runtime.Objects.Select(o => o.GetComponent<MeshRenderer>()).OfType<MeshRenderer>()
-            .Where(r => r.FarMesh is not null && r.FarDistance > 0f).ToList();
+            .Where(r => r.FarMesh is not null && r.FarDistance > 0f && !r.IsJointed).ToList(); // scenery, not the people
 
     [Fact]
     public void Each_stand_in_is_cheaper_and_keeps_its_tile_s_outline()
