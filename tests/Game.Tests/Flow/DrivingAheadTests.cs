@@ -39,6 +39,18 @@ public class DrivingAheadTests
         Assert.NotSame(meshA, meshB);
     }
 
+    [Fact]
+    public void When_making_the_countryside_ahead_fails_the_build_makes_it_in_place()
+    {
+        using var h = FlowHarness.Start().Load(GameScenes.TitleIndex);
+        DrivingWorld.MakeAhead(() => throw new IOException("no room"));
+        h.Tap(h.Any("Playbtn").GetComponent<RectTransform>()!.WorldRect.Center);
+        h.Step(2);
+        Assert.Equal(GameScenes.DrivingIndex, SceneManager.ActiveSceneIndex);
+        Assert.Contains(h.Runtime.Objects, o => !o.IsDestroyed && o.Name.StartsWith("Land ", StringComparison.Ordinal));
+        Assert.Contains(h.Runtime.Log.Lines, l => l.Message.Contains("made ahead failed (no room)", StringComparison.Ordinal));
+    }
+
     /// <summary>Every drawn part of the world in scene order: name, place, material and the mesh's content.</summary>
     static List<string> Countryside(GameHarness h)
     {

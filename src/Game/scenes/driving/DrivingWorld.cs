@@ -10,7 +10,7 @@ namespace LittleLoco.Game.Scenes.Driving;
 /// inside the loop fed by a brook, a village by each station, fenced farms, lanes that join them, groves,
 /// meadows of flowers and a forest edge on the far hills. Static scenery is gathered into ground tiles, one
 /// mesh each, so the camera draws only the tiles it sees. The geometry touches nothing of the scene: it can be
-/// made ahead on a worker thread (<see cref="MakeAhead"/>) and handed to the next build.
+/// made ahead on a worker thread (<see cref="MakeAhead()"/>) and handed to the next build.
 /// </summary>
 static class DrivingWorld
 {
@@ -22,13 +22,16 @@ static class DrivingWorld
     static readonly RuntimeLocal<Task<Geometry>?> ahead = new(null);
 
     /// <summary>Starts making the world's geometry on a worker thread for the next <see cref="Build"/> of this runtime, unless it is under way.</summary>
-    public static void MakeAhead() => ahead.Value ??= Task.Run(Make);
+    public static void MakeAhead() => MakeAhead(Make);
+
+    /// <summary>As <see cref="MakeAhead()"/>, with the making given (tests give one that fails).</summary>
+    internal static void MakeAhead(Func<Geometry> make) => ahead.Value ??= Task.Run(make);
 
     /// <summary>Whether geometry made ahead waits for the next build.</summary>
     public static bool MadeAhead => ahead.Value is not null;
 
     /// <summary>The meshes of the world, and the tiles whose builders hold the rest of it, before any of it is in a scene.</summary>
-    sealed record Geometry(Mesh Sky, Mesh Pond, Mesh Brook, WorldTiles Land, WorldTiles Flowers, Mesh Clouds);
+    internal sealed record Geometry(Mesh Sky, Mesh Pond, Mesh Brook, WorldTiles Land, WorldTiles Flowers, Mesh Clouds);
 
     /// <summary>The flowers' tiles: the cull distance goes to a tile's box, so this is part of where they stop.</summary>
     const float FlowerTileSize = 576f;
@@ -68,11 +71,19 @@ static class DrivingWorld
         Drawn.AddTiled("Clouds", world, made.Clouds, new Material(Color.White) { Name = "Clouds", Unlit = true }, 1200f);
     }
 
+    /// <summary>The geometry made ahead, waiting for it if unfinished; null when none was asked for or making it failed
+    /// (the build then makes it in place).</summary>
     static Geometry? TakeAhead()
     {
         var making = ahead.Value;
         ahead.Value = null;
-        return making?.GetAwaiter().GetResult();
+        if (making is null) return null;
+        try { return making.GetAwaiter().GetResult(); }
+        catch (Exception e)
+        {
+            Log.Warning("The countryside made ahead failed (" + e.Message + "); making it again.");
+            return null;
+        }
     }
 
     static Geometry Make()
