@@ -59,8 +59,8 @@ internal sealed class GpuCache : IDisposable
         foreach (var r in renderers)
         {
             if (!r.IsActiveAndEnabled) continue;
-            Ahead(r.Mesh);
-            if (Ahead(r.FarMesh) >= vertexBudget) break;
+            EnsureUploaded(r.Mesh);
+            if (EnsureUploaded(r.FarMesh) >= vertexBudget) break;
         }
         uploadedVertices = 0;
     }
@@ -71,8 +71,8 @@ internal sealed class GpuCache : IDisposable
         foreach (var r in renderers)
         {
             if (!r.IsActiveAndEnabled) continue;
-            Ahead(r.Mesh);
-            Ahead(r.FarMesh);
+            EnsureUploaded(r.Mesh);
+            EnsureUploaded(r.FarMesh);
             foreach (var m in r.Materials)
                 if (m?.Texture is { } t) Texture(t);
         }
@@ -80,7 +80,7 @@ internal sealed class GpuCache : IDisposable
     }
 
     /// <summary>Uploads <paramref name="mesh"/> when it has no current GPU copy; the vertices uploaded so far.</summary>
-    int Ahead(Mesh? mesh)
+    int EnsureUploaded(Mesh? mesh)
     {
         if (mesh is not null && !(mesh.BackendHandle is GpuMesh gpu && gpu.Version == mesh.Version)) Mesh(mesh);
         return uploadedVertices;
