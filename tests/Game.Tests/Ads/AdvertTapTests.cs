@@ -66,7 +66,9 @@ public class AdvertTapTests
         Assert.False(ads.Game.Shown("IconGate"));
         Assert.Empty(ads.Opened);
 
+        // The icon may have moved on to the next app since the gate closed; the gate holds the one tapped.
         ads.Game.Tap(ads.Game.CentreOf("IconAdvert"));
+        link = ads.Icons.clickedUrl!;
         ads.Game.AnswerRight("IconGate");
         Assert.False(ads.Game.Shown("IconGate"));
         Assert.Equal([link + "&ct=SmallIcon-LittleLoco&mt=8"], ads.Opened);
