@@ -29,11 +29,12 @@ public class AdvertTapTests
     public void On_android_each_advert_opens_its_feed_link_unchanged_at_once()
     {
         using var ads = TitleWithFeedAdverts(PlatformKind.Android);
-        var iconLink = ads.Icons.clickableLink!;
-        Assert.StartsWith("https://play.google.com/store/apps/details?id=com.pebblesong.", iconLink);
+        // Each advert may move on to its next app while the taps' frames run: compare with the link each tap took.
         ads.Game.Tap(ads.Game.CentreOf("IconAdvert"));
-        var bannerLink = ads.Banners.bannerLink!;
+        var iconLink = ads.Icons.clickedUrl!;
+        Assert.StartsWith("https://play.google.com/store/apps/details?id=com.pebblesong.", iconLink);
         ads.Game.Tap(ads.Game.CentreOf("bottomBanner"));
+        var bannerLink = ads.Banners.clickedUrl!;
         Assert.Equal([iconLink, bannerLink], ads.Opened);
         Assert.False(ads.Game.Shown("IconGate") || ads.Game.Shown("BannerGate"));
 
