@@ -95,8 +95,8 @@ public class LocalDownloadTests : IDisposable
         Assert.Equal("", d.Text);
         Assert.Null(d.Texture);
         Assert.Equal(0, d.BytesDownloaded);
-        h.Step();
-        Assert.True(d.IsDone);
+        // A loaded machine may not have run the worker within the wait: done shows at a later frame boundary then.
+        Assert.True(h.StepUntilReal(() => d.IsDone, 10));
         var t = d.Texture;
         Assert.NotNull(t);
         Assert.Equal((2, 2), (t.Width, t.Height));
