@@ -25,13 +25,21 @@ public sealed class ChildRun : IDisposable
     /// (a null value removes the variable). DISPLAY is removed unless given.</summary>
     public static ChildRun Start(string program, IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
     {
-        var start = new ProcessStartInfo("dotnet")
+        // Started from a background job, this process ignores Ctrl+C and a child would inherit that; a player's
+        // terminal gives the game the default handling, so the child gets it back.
+        bool resetInterrupt = InterruptIgnored() && File.Exists("/usr/bin/env");
+        var start = new ProcessStartInfo(resetInterrupt ? "/usr/bin/env" : "dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             RedirectStandardInput = true,
             WorkingDirectory = AppContext.BaseDirectory,
         };
+        if (resetInterrupt)
+        {
+            start.ArgumentList.Add("--default-signal=INT");
+            start.ArgumentList.Add("dotnet");
+        }
         start.ArgumentList.Add(program);
         foreach (var a in args) start.ArgumentList.Add(a);
         start.Environment.Remove("DISPLAY");
@@ -42,6 +50,18 @@ public sealed class ChildRun : IDisposable
             else start.Environment[key] = value;
         }
         return new ChildRun(Process.Start(start)!);
+    }
+
+    /// <summary>Whether this process ignores SIGINT (bit 1 of the ignored-signal mask in /proc/self/status).</summary>
+    static bool InterruptIgnored()
+    {
+        try
+        {
+            var line = File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith("SigIgn:", StringComparison.Ordinal));
+            return line is not null && (Convert.ToUInt64(line["SigIgn:".Length..].Trim(), 16) & 0b10) != 0;
+        }
+        catch (IOException) { return false; }
+        catch (UnauthorizedAccessException) { return false; }
     }
 
     /// <summary>Runs to the end (at most <paramref name="seconds"/>, then it is killed and the test fails).</summary>
