@@ -3,8 +3,10 @@ using System.Diagnostics;
 namespace LittleLoco.Window.Tests;
 
 /// <summary>
-/// A display for the window runs: the one already set, else a private Xvfb started here (and stopped
-/// at the end) when it is installed. <see cref="Name"/> is null when there is neither.
+/// A display for the window runs: a private Xvfb started here (and stopped at the end) when it is installed,
+/// else the one already set. A private one keeps other test runs' windows from lying over ours where the
+/// pointer clicks, and keeps the clicks off a developer's own screen. <see cref="Name"/> is null when there
+/// is neither.
 /// </summary>
 public sealed class DisplayFixture : IDisposable
 {
@@ -14,14 +16,10 @@ public sealed class DisplayFixture : IDisposable
     public DisplayFixture()
     {
         var current = Environment.GetEnvironmentVariable("DISPLAY");
-        if (!string.IsNullOrEmpty(current))
-        {
-            Name = current;
-            return;
-        }
         if (!File.Exists(Server))
         {
-            SkipReason = "No display is set and Xvfb is not installed: window tests are skipped.";
+            if (!string.IsNullOrEmpty(current)) Name = current;
+            else SkipReason = "No display is set and Xvfb is not installed: window tests are skipped.";
             return;
         }
         // Xvfb picks a free display number itself and tells it on -displayfd, so test runs side by side
@@ -42,6 +40,7 @@ public sealed class DisplayFixture : IDisposable
             if (!p.HasExited) p.Kill();
             p.Dispose();
         }
+        if (Name is null && !string.IsNullOrEmpty(current)) Name = current;
         if (Name is null) SkipReason = "Xvfb could not be started: window tests are skipped.";
     }
 

@@ -14,6 +14,7 @@ namespace LittleLoco.Window.Tests;
 public static class QuickTapWindowFlow
 {
     const uint EscapeKeysym = 0xff1b;
+    static readonly TimeSpan Patience = TimeSpan.FromSeconds(5);
 
     public static void Run(Runtime runtime, Report report, string shot)
     {
@@ -36,8 +37,12 @@ public static class QuickTapWindowFlow
         pointer.Click();
         int downs = 0, ups = 0, downFrame = -1, upFrame = -1;
         bool whistled = false;
-        for (int i = 0; i < 20; i++)
+        // On a loaded machine the X server may pass the events on late: frames run until the release has come
+        // (or a few seconds went by), then some more so that a second press would show.
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        for (int i = 0, after = 0; after < 10 && waited.Elapsed < Patience; i++)
         {
+            if (ups > 0) after++;
             host.Frame(i == 1 ? WindowFlows.ShotBeside(shot, "whistle") : null);
             var input = runtime.InputState;
             if (input.GetButtonDown(0)) { downs++; downFrame = i; }
@@ -51,8 +56,10 @@ public static class QuickTapWindowFlow
 
         pointer.TapKey(EscapeKeysym);
         int escapes = 0;
-        for (int i = 0; i < 10; i++)
+        waited.Restart();
+        for (int after = 0; after < 10 && waited.Elapsed < Patience;)
         {
+            if (escapes > 0) after++;
             host.Frame();
             if (runtime.InputState.GetKeyDown(Key.Escape)) escapes++;
         }
