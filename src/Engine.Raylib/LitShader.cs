@@ -7,6 +7,10 @@ namespace LittleLoco.Engine.Backends.Raylib;
 /// <summary>
 /// The mesh shader: up to four directional lights plus ambient, vertex colours, the material's colour
 /// and texture, and the material's texture offset and tiling (the default shader cannot move UVs).
+/// The light is worked out at the vertices and carried to the pixels in the vertex colour: a software
+/// rasteriser pays for every value it carries and every step it runs on each pixel, and on flat-shaded
+/// faces (all three corners with the face's normal) the sums are the same. The two-sided variant lights
+/// per pixel instead, since only a pixel knows which side of the face it shows.
 /// The untextured variant leaves out the texture fetch, which a software rasteriser pays for on every
 /// pixel even when the texture is plain white. The jointed variant places each vertex by one of up to
 /// <see cref="MaxBones"/> bone matrices (its bone's number rides in the second texture coordinate), so a
@@ -23,6 +27,7 @@ internal sealed unsafe class LitShader : IDisposable
         #version 330
         #define SKINNED @SKINNED@
         #define TEXTURED @TEXTURED@
+        #define PER_PIXEL @PER_PIXEL@
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec2 vertexTexCoord2;
@@ -38,9 +43,11 @@ internal sealed unsafe class LitShader : IDisposable
         out vec2 fragTexCoord;
         #endif
         out vec4 fragColor;
+        #if PER_PIXEL
         out vec3 fragNormal;
-        // Runs on one thread under a software rasteriser, where the pixels have many: the normal is
-        // normalised per pixel only (the same direction wherever the scale is the same along every axis).
+        #else
+        @LIGHTING@
+        #endif
         void main()
         {
         #if TEXTURED
@@ -52,30 +59,52 @@ internal sealed unsafe class LitShader : IDisposable
         #if SKINNED
             // The model matrix is the identity here: the bone's matrix places the vertex in the world.
             mat4 bone = bones[int(vertexTexCoord2.x + 0.5)];
-            fragNormal = mat3(bone) * vertexNormal;
+            vec3 normal = mat3(bone) * vertexNormal;
             gl_Position = mvp * (bone * vec4(vertexPosition, 1.0));
         #else
-            fragNormal = mat3(matNormal) * vertexNormal;
+            vec3 normal = mat3(matNormal) * vertexNormal;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         #endif
+        #if PER_PIXEL
+            fragNormal = normal;
+        #else
+            if (unlit == 0)
+            {
+                fragColor.rgb *= lightOn(normalize(normal));
+            }
+        #endif
+        }
+        """;
+
+    // The light on a surface of unit normal n: in the vertex shader, or in the fragment shader of the two-sided variant.
+    const string Lighting = """
+        uniform vec3 ambient;
+        uniform int lightCount;
+        uniform vec3 lightDirs[4];
+        uniform vec3 lightColors[4];
+        uniform int unlit;
+        vec3 lightOn(vec3 n)
+        {
+            vec3 light = ambient;
+            for (int i = 0; i < lightCount; i++) light += lightColors[i] * max(dot(n, -lightDirs[i]), 0.0);
+            return light;
         }
         """;
 
     const string Fragment = """
         #version 330
         #define TEXTURED @TEXTURED@
+        #define PER_PIXEL @PER_PIXEL@
         #if TEXTURED
         in vec2 fragTexCoord;
         #endif
         in vec4 fragColor;
-        in vec3 fragNormal;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
-        uniform vec3 ambient;
-        uniform int lightCount;
-        uniform vec3 lightDirs[4];
-        uniform vec3 lightColors[4];
-        uniform int unlit;
+        #if PER_PIXEL
+        in vec3 fragNormal;
+        @LIGHTING@
+        #endif
         out vec4 finalColor;
         void main()
         {
@@ -84,14 +113,16 @@ internal sealed unsafe class LitShader : IDisposable
         #else
             vec4 base = colDiffuse * fragColor;
         #endif
+        #if !PER_PIXEL
+            finalColor = base; // lit at the vertices
+        #else
             if (unlit != 0) { finalColor = base; return; }
             vec3 n = normalize(fragNormal);
             // Our front faces wind clockwise on screen, which GL calls back faces: turn the normal
             // only for the other side (seen on double-sided materials).
             if (gl_FrontFacing) n = -n;
-            vec3 light = ambient;
-            for (int i = 0; i < lightCount; i++) light += lightColors[i] * max(dot(n, -lightDirs[i]), 0.0);
-            finalColor = vec4(base.rgb * light, base.a);
+            finalColor = vec4(base.rgb * lightOn(n), base.a);
+        #endif
         }
         """;
 
@@ -103,13 +134,17 @@ internal sealed unsafe class LitShader : IDisposable
 
     /// <param name="textured">False for the variant that ignores the texture (for materials without one).</param>
     /// <param name="skinned">True for the variant that places vertices by bone matrices (<see cref="SetBones"/>).</param>
-    public LitShader(bool textured, bool skinned = false)
+    /// <param name="twoSided">True for the variant that lights each pixel by the side of the face it shows (for
+    /// materials drawn from both sides).</param>
+    public LitShader(bool textured, bool skinned = false, bool twoSided = false)
     {
         Textured = textured;
         Skinned = skinned;
         string Defines(string source) => source
+            .Replace("@LIGHTING@", Lighting, StringComparison.Ordinal)
             .Replace("@SKINNED@", skinned ? "1" : "0", StringComparison.Ordinal)
-            .Replace("@TEXTURED@", textured ? "1" : "0", StringComparison.Ordinal);
+            .Replace("@TEXTURED@", textured ? "1" : "0", StringComparison.Ordinal)
+            .Replace("@PER_PIXEL@", twoSided ? "1" : "0", StringComparison.Ordinal);
         Shader = RL.LoadShaderFromMemory(Defines(Vertex), Defines(Fragment));
         mvp = RL.GetShaderLocation(Shader, "mvp");
         matNormal = RL.GetShaderLocation(Shader, "matNormal");

@@ -25,9 +25,9 @@ internal sealed unsafe class RaylibRenderer : IRenderer
     readonly GpuCache gpu;
     readonly RaylibPainter painter;
     readonly FontSet fonts;
-    // The lit shader's variants by (textured ? 1 : 0) + (jointed ? 2 : 0), made when first needed.
-    readonly LitShader?[] shaders = new LitShader?[4];
-    readonly RlMaterial[] materials = new RlMaterial[4];
+    // The lit shader's variants by (textured ? 1 : 0) + (jointed ? 2 : 0) + (lit from both sides ? 4 : 0), made when first needed.
+    readonly LitShader?[] shaders = new LitShader?[8];
+    readonly RlMaterial[] materials = new RlMaterial[8];
     readonly Matrix4x4[] boneMatrices = new Matrix4x4[LitShader.MaxBones];
     Color ambient;
     int lightCount;
@@ -60,12 +60,12 @@ internal sealed unsafe class RaylibRenderer : IRenderer
         Variant(VariantIndex(textured: true, jointed: false));
     }
 
-    static int VariantIndex(bool textured, bool jointed) => (textured ? 1 : 0) + (jointed ? 2 : 0);
+    static int VariantIndex(bool textured, bool jointed, bool twoSided = false) => (textured ? 1 : 0) + (jointed ? 2 : 0) + (twoSided ? 4 : 0);
 
     LitShader Variant(int i)
     {
         if (shaders[i] is { } made) return made;
-        var shader = shaders[i] = new LitShader(textured: (i & 1) != 0, skinned: (i & 2) != 0);
+        var shader = shaders[i] = new LitShader(textured: (i & 1) != 0, skinned: (i & 2) != 0, twoSided: (i & 4) != 0);
         if (!shader.Valid) log.Warning("The lit shader did not compile; meshes are drawn unlit.");
         materials[i] = RL.LoadMaterialDefault();
         materials[i].Shader = shader.Shader;
@@ -274,7 +274,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer
         var parts = mesh.Parts(subMesh);
         if (parts.Count == 0) return;
         bool jointed = r.IsJointed, textured = m.Texture is not null;
-        int variant = VariantIndex(textured, jointed);
+        int variant = VariantIndex(textured, jointed, m.DoubleSided && !m.Unlit);
         var lit = Variant(variant);
         if (!ReferenceEquals(lit, bound))
         {

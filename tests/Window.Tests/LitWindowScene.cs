@@ -5,7 +5,8 @@ namespace LittleLoco.Window.Tests;
 
 /// <summary>
 /// Lit meshes drawn one after another with the same program: boxes of different colours, one turned and
-/// stretched, a jointed figure of two boxes on two bones apart, and two unlit quads with different textures.
+/// stretched, a jointed figure of two boxes on two bones apart, two unlit quads with different textures, and a
+/// lit quad drawn from both sides that shows the camera its back (lit as that side faces, not as its front).
 /// The probe reports where the faces facing the camera are and the colour each should have by the light's
 /// own sums (ambient plus the sun on the face's normal), so a colour, placement or texture left over from the
 /// draw before shows.
@@ -15,7 +16,7 @@ public static class LitWindowScene
     public static readonly Color Sky = new(0.05f, 0.05f, 0.10f);
     const float Ambient = 0.2f;
 
-    public static readonly string[] Faces = ["red", "green", "turned", "joint.left", "joint.right", "texture.red", "texture.blue"];
+    public static readonly string[] Faces = ["red", "green", "turned", "joint.left", "joint.right", "texture.red", "texture.blue", "both.back"];
 
     public static void Build(Report report)
     {
@@ -67,6 +68,14 @@ public static class LitWindowScene
         }
         Quad("texture.red", new Vector3(-2, -4, 0), new Color(0.9f, 0.1f, 0.1f));
         Quad("texture.blue", new Vector3(2, -4, 0), new Color(0.1f, 0.2f, 0.9f));
+
+        // Its front faces away from the camera (and from the sun); the side the camera sees faces the sun.
+        var both = new GameObject("both.back");
+        both.Transform.Position = new Vector3(0, -4, 0);
+        both.Transform.Rotation = Rotation.Euler(90, 0, 0);
+        Color yellow = new(0.8f, 0.75f, 0.2f);
+        both.AddComponent<MeshRenderer>(r => { r.Mesh = Primitives.Plane(1.6f, 1.6f); r.Material = new Material(Texture.Solid(4, 4, yellow)) { DoubleSided = true }; });
+        colours["both.back"] = (both.Transform.Position, -Vector3.UnitZ, yellow, true);
 
         report.Probe = () =>
         {

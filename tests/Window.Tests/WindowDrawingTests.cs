@@ -80,6 +80,8 @@ public class WindowDrawingTests(DisplayFixture display)
         }
         // The sun lights the turned faces differently from the straight ones, so a placement or light left over shows.
         Assert.True(MathF.Abs(run.Values["red.r"] - run.Values["turned.r"]) > 0.1f, "the turned box would be lit as the straight one");
+        // Lit as its front would be, the two-sided quad's back would have the ambient light alone.
+        Assert.True(run.Values["both.back.r"] > 0.8f * 0.2f + 0.1f, "the two-sided quad's back would be lit as its front");
     }
 
     [SkippableFact]

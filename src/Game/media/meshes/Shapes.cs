@@ -75,10 +75,14 @@ public static class Shapes
         b.Transform = saved;
     }
 
-    /// <summary>A frustum from <paramref name="from"/> (radius r0) to <paramref name="to"/> (radius r1), with caps;
-    /// <paramref name="smooth"/> shades the side round instead of faceted.</summary>
+    /// <summary>The ends of a cylinder that get a cap: an end inside something else (an axle in its wheel) needs none.</summary>
+    [Flags]
+    public enum Ends { None = 0, From = 1, To = 2, Both = 3 }
+
+    /// <summary>A frustum from <paramref name="from"/> (radius r0) to <paramref name="to"/> (radius r1), with caps on
+    /// <paramref name="caps"/>; <paramref name="smooth"/> shades the side round instead of faceted.</summary>
     public static void Cylinder(MeshBuilder b, Vector3 from, Vector3 to, float r0, float r1, int segments, Color color,
-        bool smooth = false, bool caps = true)
+        bool smooth = false, Ends caps = Ends.Both)
     {
         var dir = Vector3.Normalize(to - from);
         var (u, v) = Frame(dir);
@@ -119,11 +123,11 @@ public static class Shapes
             b.AddTriangle(q, q + 1, q + 2);
             b.AddTriangle(q, q + 2, q + 3);
         }
-        if (!caps) return;
+        if (caps == Ends.None) return;
         for (int i = 0; i < segments; i++)
         {
-            if (r0 > 0f) Tri(b, from, from + Around(i) * r0, from + Around(i + 1) * r0, color, -dir);
-            if (r1 > 0f) Tri(b, to, to + Around(i) * r1, to + Around(i + 1) * r1, color, dir);
+            if (r0 > 0f && caps.HasFlag(Ends.From)) Tri(b, from, from + Around(i) * r0, from + Around(i + 1) * r0, color, -dir);
+            if (r1 > 0f && caps.HasFlag(Ends.To)) Tri(b, to, to + Around(i) * r1, to + Around(i + 1) * r1, color, dir);
         }
     }
 

@@ -43,7 +43,7 @@ public static class TreeMesh
     {
         float trunk = kind == Kind.Pine ? height * 0.3f : height * 0.42f;
         void Trunk(MeshBuilder b, int sides) =>
-            Shapes.Cylinder(b, foot - Vector3.UnitY, foot + new Vector3(0, trunk, 0), height * 0.06f, height * 0.045f, sides, Palette.Trunk, caps: false);
+            Shapes.Cylinder(b, foot - Vector3.UnitY, foot + new Vector3(0, trunk, 0), height * 0.06f, height * 0.045f, sides, Palette.Trunk, caps: Shapes.Ends.None);
         if (kind == Kind.Pine)
         {
             var (near, far) = tiles.Detailed(foot.X, foot.Z);
@@ -56,7 +56,7 @@ public static class TreeMesh
                 Vector3 from = foot + new Vector3(0, y0, 0), tip = foot + new Vector3(0, y0 + height * 0.4f, 0);
                 Shapes.Cone(near, from, tip, r, PineSides, colour);
                 // Far away a tier's underside shows, if at all, as a pixel row under it.
-                Shapes.Cylinder(far, from, tip, r, 0f, FarPineSides, colour, caps: false);
+                Shapes.Cylinder(far, from, tip, r, 0f, FarPineSides, colour, caps: Shapes.Ends.None);
             }
             return;
         }

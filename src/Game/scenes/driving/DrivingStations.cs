@@ -16,10 +16,13 @@ static class DrivingStations
     /// <summary>Beyond this the sleepers' sides are under a pixel.</summary>
     const float TrackFarDistance = 700f;
 
+    /// <summary>Small enough that the camera leaves out the track behind it and draws the far stretches as stand-ins.</summary>
+    const float TrackTileSize = 200f;
+
     public static void Build()
     {
         var painted = Drawn.Painted();
-        Drawn.AddTiled("Track", null, TrackMesh.Build(), TrackMesh.Build(farAway: true), TrackFarDistance, painted, 400f);
+        Drawn.AddTiled("Track", null, TrackMesh.Build(), TrackMesh.Build(farAway: true), TrackFarDistance, painted, TrackTileSize);
         foreach (var station in StationLayout.All)
         {
             var stop = station.Stop;
