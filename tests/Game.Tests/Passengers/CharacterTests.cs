@@ -38,6 +38,19 @@ public class CharacterTests
     }
 
     [Fact]
+    public void People_of_the_same_look_and_bag_share_their_meshes_so_a_crowd_can_be_drawn_together()
+    {
+        using var h = new GameHarness(s => s.Register(0, "cast", () => { })).Load(0);
+        MeshRenderer Figure(int look, bool traveller) => CharacterTemplates.Make(CharacterCast.Templates[look], traveller: traveller).GetComponent<MeshRenderer>()!;
+        var (a, b) = (Figure(0, false), Figure(0, false));
+        Assert.Same(a.Mesh, b.Mesh);
+        Assert.Same(a.FarMesh, b.FarMesh);
+        Assert.NotSame(a.Bones![0], b.Bones![0]);
+        Assert.NotSame(a.Mesh, Figure(0, true).Mesh);
+        Assert.NotSame(a.Mesh, Figure(1, false).Mesh);
+    }
+
+    [Fact]
     public void Far_away_a_simpler_stand_in_rides_on_the_same_bones_inside_each_part_of_the_figure()
     {
         using var h = new GameHarness(s => s.Register(0, "cast", () => { })).Load(0);
