@@ -25,7 +25,7 @@ public static class CharacterModel
     static readonly Color Cheek = Color.FromHex("#FF9AA2");
     static readonly Material SharedMaterial = new(Color.White) { Name = "character" };
     // The near and far meshes of each look, with or without the bag; made once, never changed afterwards.
-    static readonly ConcurrentDictionary<(CharacterLook Look, bool Traveller), (Mesh Near, Mesh Far)> Meshes = new();
+    static readonly ConcurrentDictionary<(CharacterLook Look, bool Traveller), (Mesh Near, Mesh Far, Mesh Farther)> Meshes = new();
 
     /// <summary>
     /// From this far (world units) the stand-in is drawn. A grown-up's head is then about 11 pixels across in the
@@ -33,6 +33,10 @@ public static class CharacterModel
     /// parts it leaves out are inside others.
     /// </summary>
     public const float FarDistance = 90f;
+
+    /// <summary>From this far a stand-in with still fewer sides is drawn: the head is then about 6 pixels across,
+    /// where four-sided limbs and five-sided rounds keep the outlines within about a pixel of the figure's.</summary>
+    public const float FartherDistance = 150f;
 
     /// <summary>
     /// How finely the rounds are cut (sides and rings): the head and hair, limbs, hands and knots of hair, the
@@ -44,6 +48,8 @@ public static class CharacterModel
         public static readonly Detail Full = new(12, 8, 8, 8, 6, 6, 4, 10, 14, Hidden: true);
 
         public static readonly Detail Far = new(6, 3, 6, 4, 2, 3, 2, 6, 6, Hidden: false);
+
+        public static readonly Detail Farther = new(5, 3, 4, 3, 2, 3, 2, 5, 5, Hidden: false);
     }
 
     /// <summary>The figure's sizes in model units (the root's scale makes them world units).</summary>
@@ -73,26 +79,28 @@ public static class CharacterModel
         var armL = Part("ArmL", body.Transform, new Vector3(-shoulderX, s.Torso - s.ArmRadius, 0f));
         var armR = Part("ArmR", body.Transform, new Vector3(shoulderX, s.Torso - s.ArmRadius, 0f));
         // The limbs move apart, but the figure is drawn in one go: each part rides on its own object as a bone.
-        var (near, far) = Meshes.GetOrAdd((look, traveller), static key => MakeMeshes(key.Look, key.Traveller));
+        var (near, far, farther) = Meshes.GetOrAdd((look, traveller), static key => MakeMeshes(key.Look, key.Traveller));
         root.AddComponent<MeshRenderer>(r =>
         {
             r.Mesh = near;
             r.FarMesh = far;
             r.FarDistance = FarDistance;
+            r.FartherLevels = [new MeshLevel(farther, FartherDistance)];
             r.Material = SharedMaterial;
             r.Bones = [legL.Transform, legR.Transform, body.Transform, armL.Transform, armR.Transform];
         });
         return root;
     }
 
-    static (Mesh Near, Mesh Far) MakeMeshes(CharacterLook look, bool traveller)
+    static (Mesh Near, Mesh Far, Mesh Farther) MakeMeshes(CharacterLook look, bool traveller)
     {
         var s = Sizes.For(look);
         string name = look.Name + (traveller ? " traveller" : " figure");
         var near = JointedMesh.Join(name, Parts(look, s, traveller, Detail.Full));
         var far = JointedMesh.Join(name + " far", Parts(look, s, traveller, Detail.Far));
+        var farther = JointedMesh.Join(name + " farther", Parts(look, s, traveller, Detail.Farther));
         _ = near.Bounds; // worked out before the meshes are shared between threads
-        return (near, far);
+        return (near, far, farther);
     }
 
     /// <summary>The figure's full height in model units, to size its collider.</summary>
