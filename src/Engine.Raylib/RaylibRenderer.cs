@@ -11,8 +11,8 @@ namespace LittleLoco.Engine.Backends.Raylib;
 /// Draws the scene in the window: each enabled camera in depth order into its viewport (scissor and
 /// GL viewport, its own projection for the viewport's aspect, its clear), opaque meshes near to far
 /// (so the depth test spares the pixels behind them) with background materials such as a sky after
-/// them, jointed figures that share a mesh and material together as copies of one draw, then transparent meshes far to near, sprites, particles and 3D texts; then the screen
-/// pictures over everything. Below a <see cref="RenderScale"/> of 1 the cameras draw into a smaller
+/// them, and jointed figures that share a mesh and material as copies of one draw; then transparent
+/// meshes far to near, sprites, particles and 3D texts; then the screen pictures over everything. Below a <see cref="RenderScale"/> of 1 the cameras draw into a smaller
 /// picture that is scaled up to the window; screen pictures and the GUI stay at full resolution.
 /// The camera's own view and projection matrices (the ones the screen-point conversions use) go to
 /// the GPU unchanged; they give OpenGL's clip space directly, so nothing is mirrored. Front faces wind
