@@ -60,7 +60,9 @@ internal sealed class GpuCache : IDisposable
         {
             if (!r.IsActiveAndEnabled) continue;
             EnsureUploaded(r.Mesh);
-            if (EnsureUploaded(r.FarMesh) >= vertexBudget) break;
+            EnsureUploaded(r.FarMesh);
+            foreach (var level in r.FartherLevels) EnsureUploaded(level.Mesh);
+            if (uploadedVertices >= vertexBudget) break;
         }
         uploadedVertices = 0;
     }
@@ -73,6 +75,7 @@ internal sealed class GpuCache : IDisposable
             if (!r.IsActiveAndEnabled) continue;
             EnsureUploaded(r.Mesh);
             EnsureUploaded(r.FarMesh);
+            foreach (var level in r.FartherLevels) EnsureUploaded(level.Mesh);
             foreach (var m in r.Materials)
                 if (m?.Texture is { } t) Texture(t);
         }

@@ -14,14 +14,17 @@ namespace LittleLoco.Engine.Backends.Raylib;
 /// The untextured variant leaves out the texture fetch, which a software rasteriser pays for on every
 /// pixel even when the texture is plain white. The jointed variant places each vertex by one of up to
 /// <see cref="MaxBones"/> bone matrices (its bone's number rides in the second texture coordinate), so a
-/// figure whose limbs move apart is still one draw. The program stays in use from one mesh draw to the
+/// figure whose limbs move apart is still one draw; several figures of the same mesh can share one draw as its
+/// copies (instances), copy i taking the bones from i times the bones of one figure on. The program stays in use from one mesh draw to the
 /// next and keeps its uniforms, so a draw sends only its placement and what differs in its material.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
     public const int MaxLights = 4;
 
-    public const int MaxBones = 8;
+    /// <summary>Bone matrices one draw can hold (for all its copies together): 192 of the 256 vectors of uniforms
+    /// every OpenGL 3.3 vertex stage has.</summary>
+    public const int MaxBones = 48;
 
     const string Vertex = """
         #version 330
@@ -38,7 +41,8 @@ internal sealed unsafe class LitShader : IDisposable
         uniform mat4 matNormal;
         uniform vec2 uvOffset;
         uniform vec2 uvScale;
-        uniform mat4 bones[8];
+        uniform mat4 bones[48];
+        uniform int bonesPerCopy;
         #if TEXTURED
         out vec2 fragTexCoord;
         #endif
@@ -58,7 +62,7 @@ internal sealed unsafe class LitShader : IDisposable
             fragColor = vertexColor;
         #if SKINNED
             // The model matrix is the identity here: the bone's matrix places the vertex in the world.
-            mat4 bone = bones[int(vertexTexCoord2.x + 0.5)];
+            mat4 bone = bones[gl_InstanceID * bonesPerCopy + int(vertexTexCoord2.x + 0.5)];
             vec3 normal = mat3(bone) * vertexNormal;
             gl_Position = mvp * (bone * vec4(vertexPosition, 1.0));
         #else
@@ -126,11 +130,11 @@ internal sealed unsafe class LitShader : IDisposable
         }
         """;
 
-    readonly int mvp, matNormal, colDiffuse, uvOffset, uvScale, ambient, lightCount, lightDirs, lightColors, unlit, bones;
+    readonly int mvp, matNormal, colDiffuse, uvOffset, uvScale, ambient, lightCount, lightDirs, lightColors, unlit, bones, bonesPerCopy;
     // What the program holds now.
     Vector4 sentColour = new(-1f);
     Vector2 sentOffset = new(float.NaN), sentScale = new(float.NaN);
-    int sentUnlit = -1;
+    int sentUnlit = -1, sentBonesPerCopy = -1;
 
     /// <param name="textured">False for the variant that ignores the texture (for materials without one).</param>
     /// <param name="skinned">True for the variant that places vertices by bone matrices (<see cref="SetBones"/>).</param>
@@ -157,6 +161,7 @@ internal sealed unsafe class LitShader : IDisposable
         lightColors = RL.GetShaderLocation(Shader, "lightColors");
         unlit = RL.GetShaderLocation(Shader, "unlit");
         bones = RL.GetShaderLocation(Shader, "bones");
+        bonesPerCopy = RL.GetShaderLocation(Shader, "bonesPerCopy");
         // For raylib's own mesh drawing (without vertex arrays), which finds the other standard names itself.
         Shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = matNormal;
         if (textured)
@@ -225,11 +230,17 @@ internal sealed unsafe class LitShader : IDisposable
         }
     }
 
-    /// <summary>The bone matrices of the next draw (raylib's column-vector layout, as for a model matrix); the program must be in use.</summary>
-    public void SetBones(ReadOnlySpan<Matrix4x4> matrices)
+    /// <summary>The bone matrices of the next draw (raylib's column-vector layout, as for a model matrix), the copies'
+    /// one after another, each <paramref name="perCopy"/> long; the program must be in use.</summary>
+    public void SetBones(ReadOnlySpan<Matrix4x4> matrices, int perCopy)
     {
         if (bones < 0) return;
         fixed (Matrix4x4* m = matrices) Rlgl.SetUniformMatrices(bones, m, Math.Min(MaxBones, matrices.Length));
+        if (perCopy != sentBonesPerCopy && bonesPerCopy >= 0)
+        {
+            sentBonesPerCopy = perCopy;
+            Rlgl.SetUniform(bonesPerCopy, &perCopy, (int)ShaderUniformDataType.Int, 1);
+        }
     }
 
     public void Dispose() => RL.UnloadShader(Shader);

@@ -11,8 +11,8 @@ namespace LittleLoco.Engine.Backends.Raylib;
 /// Draws the scene in the window: each enabled camera in depth order into its viewport (scissor and
 /// GL viewport, its own projection for the viewport's aspect, its clear), opaque meshes near to far
 /// (so the depth test spares the pixels behind them) with background materials such as a sky after
-/// them, then transparent meshes far to near, sprites, particles and 3D texts; then the screen
-/// pictures over everything. Below a <see cref="RenderScale"/> of 1 the cameras draw into a smaller
+/// them, and jointed figures that share a mesh and material as copies of one draw; then transparent
+/// meshes far to near, sprites, particles and 3D texts; then the screen pictures over everything. Below a <see cref="RenderScale"/> of 1 the cameras draw into a smaller
 /// picture that is scaled up to the window; screen pictures and the GUI stay at full resolution.
 /// The camera's own view and projection matrices (the ones the screen-point conversions use) go to
 /// the GPU unchanged; they give OpenGL's clip space directly, so nothing is mirrored. Front faces wind
@@ -29,6 +29,13 @@ internal sealed unsafe class RaylibRenderer : IRenderer
     readonly LitShader?[] shaders = new LitShader?[8];
     readonly RlMaterial[] materials = new RlMaterial[8];
     readonly Matrix4x4[] boneMatrices = new Matrix4x4[LitShader.MaxBones];
+    // Opaque jointed draws that share a mesh part and material, drawn together (see GroupCopies).
+    const int Alone = -1, Follower = -2;
+    readonly List<int> groupOf = new(256);
+    readonly List<List<MeshRenderer>> groups = new(32);
+    readonly Dictionary<CopyKey, int> openGroups = new(32);
+    readonly List<MeshRenderer> single = new(1);
+    int groupCount;
     Color ambient;
     int lightCount;
     readonly Texture white = Texture.Solid(1, 1, Color.White);
@@ -237,7 +244,14 @@ internal sealed unsafe class RaylibRenderer : IRenderer
         }
         // Near to far, so the depth test rejects the hidden pixels before they are shaded; backgrounds last.
         opaque.Sort(NearestFirst);
-        foreach (var o in opaque) DrawSubMesh(o.Renderer, o.Mesh, o.SubMesh, o.Material, o.World);
+        GroupCopies();
+        for (int i = 0; i < opaque.Count; i++)
+        {
+            var o = opaque[i];
+            int group = groupOf[i];
+            if (group >= 0) DrawJointed(groups[group], o.Mesh, o.SubMesh, o.Material);
+            else if (group == Alone) DrawSubMesh(o.Renderer, o.Mesh, o.SubMesh, o.Material, o.World);
+        }
         EndMeshes();
 
         // See-through things last, without writing depth, so they do not hide one another.
@@ -246,8 +260,14 @@ internal sealed unsafe class RaylibRenderer : IRenderer
         transparent.Sort(FarthestFirst);
         foreach (var t in transparent)
         {
-            var world = t.Renderer.IsJointed ? Matrix4x4.Identity : t.Renderer.Transform.WorldMatrix;
-            DrawSubMesh(t.Renderer, t.Mesh, t.SubMesh, t.Renderer.MaterialFor(t.SubMesh)!, world);
+            var m = t.Renderer.MaterialFor(t.SubMesh)!;
+            if (t.Renderer.IsJointed)
+            {
+                single.Clear();
+                single.Add(t.Renderer);
+                DrawJointed(single, t.Mesh, t.SubMesh, m);
+            }
+            else DrawSubMesh(t.Renderer, t.Mesh, t.SubMesh, m, t.Renderer.Transform.WorldMatrix);
         }
         EndMeshes();
         Rlgl.DisableBackfaceCulling();
@@ -265,30 +285,51 @@ internal sealed unsafe class RaylibRenderer : IRenderer
     }
 
     /// <summary>
-    /// Draws one sub-mesh straight from its vertex arrays with the program left in use between draws (raylib's
-    /// DrawMesh binds and unbinds the program, the texture and every uniform each time), so a draw costs its
-    /// placement, what differs in its material, and the draw itself.
+    /// Sorts the opaque jointed draws into groups of the same mesh part, material and number of bones (the
+    /// nearest one leads), as many as the bones of one draw hold: each group goes out as one draw of copies.
     /// </summary>
-    void DrawSubMesh(MeshRenderer r, GpuMesh mesh, int subMesh, Material m, Matrix4x4 world)
+    void GroupCopies()
     {
-        var parts = mesh.Parts(subMesh);
-        if (parts.Count == 0) return;
-        bool jointed = r.IsJointed, textured = m.Texture is not null;
+        groupOf.Clear();
+        openGroups.Clear();
+        groupCount = 0;
+        for (int i = 0; i < opaque.Count; i++)
+        {
+            var o = opaque[i];
+            if (!o.Renderer.IsJointed)
+            {
+                groupOf.Add(Alone);
+                continue;
+            }
+            int bones = Math.Min(o.Renderer.Bones!.Length, LitShader.MaxBones);
+            var key = new CopyKey(o.Mesh, o.SubMesh, o.Material, bones);
+            if (openGroups.TryGetValue(key, out int open) && groups[open].Count < LitShader.MaxBones / bones)
+            {
+                groups[open].Add(o.Renderer);
+                groupOf.Add(Follower);
+                continue;
+            }
+            if (groupCount == groups.Count) groups.Add(new List<MeshRenderer>(LitShader.MaxBones));
+            var group = groups[groupCount];
+            group.Clear();
+            group.Add(o.Renderer);
+            openGroups[key] = groupCount;
+            groupOf.Add(groupCount++);
+        }
+    }
+
+    /// <summary>Binds the variant, texture and surface of a draw with <paramref name="m"/>; the variant's index.</summary>
+    int Prepare(Material m, bool jointed, bool mirrored, out LitShader lit, out Texture2D texture)
+    {
+        bool textured = m.Texture is not null;
         int variant = VariantIndex(textured, jointed, m.DoubleSided && !m.Unlit);
-        var lit = Variant(variant);
+        lit = Variant(variant);
         if (!ReferenceEquals(lit, bound))
         {
             lit.Use();
             bound = lit;
         }
-        if (jointed)
-        {
-            var bones = r.Bones!;
-            int n = Math.Min(bones.Length, LitShader.MaxBones);
-            for (int i = 0; i < n; i++) boneMatrices[i] = bones[i] is { } b ? Matrix4x4.Transpose(b.WorldMatrix) : default;
-            lit.SetBones(boneMatrices.AsSpan(0, n));
-        }
-        var texture = textured ? gpu.Texture(m.Texture!).Handle : default;
+        texture = textured ? gpu.Texture(m.Texture!).Handle : default;
         if (textured && texture.Id != boundTexture)
         {
             Rlgl.ActiveTextureSlot(0);
@@ -301,13 +342,26 @@ internal sealed unsafe class RaylibRenderer : IRenderer
         {
             Rlgl.EnableBackfaceCulling();
             // A mirroring transform turns the winding around.
-            Rlgl.SetCullFace(world.GetDeterminant() < 0 ? CullBack : CullFront);
+            Rlgl.SetCullFace(mirrored ? CullBack : CullFront);
         }
+        return variant;
+    }
+
+    /// <summary>
+    /// Draws one sub-mesh straight from its vertex arrays with the program left in use between draws (raylib's
+    /// DrawMesh binds and unbinds the program, the texture and every uniform each time), so a draw costs its
+    /// placement, what differs in its material, and the draw itself.
+    /// </summary>
+    void DrawSubMesh(MeshRenderer r, GpuMesh mesh, int subMesh, Material m, Matrix4x4 world)
+    {
+        var parts = mesh.Parts(subMesh);
+        if (parts.Count == 0) return;
+        int variant = Prepare(m, jointed: false, world.GetDeterminant() < 0, out var lit, out var texture);
         // Raylib takes column-vector matrices: ours (row vectors) transposed. The normal matrix, the inverse
         // transpose, is then the inverse as it stands.
         if (!Matrix4x4.Invert(world, out var normal)) normal = Matrix4x4.Identity;
         // Multiplied in the order raylib does, so coplanar surfaces keep the same one in front.
-        lit.SetPlacement(Matrix4x4.Transpose(jointed ? viewProjection : world * view * projection), normal);
+        lit.SetPlacement(Matrix4x4.Transpose(world * view * projection), normal);
         for (int i = 0; i < parts.Count; i++)
         {
             var part = parts[i];
@@ -319,6 +373,48 @@ internal sealed unsafe class RaylibRenderer : IRenderer
             }
             DrawCalls++;
             Triangles += part.TriangleCount;
+        }
+    }
+
+    /// <summary>
+    /// Draws a sub-mesh of jointed figures that share it, each placed by its own bones: one draw with a copy per
+    /// figure (the shader picks each copy's bones), so a crowd of the same people costs a few draws, not one each.
+    /// </summary>
+    void DrawJointed(List<MeshRenderer> copies, GpuMesh mesh, int subMesh, Material m)
+    {
+        var parts = mesh.Parts(subMesh);
+        if (parts.Count == 0) return;
+        int variant = Prepare(m, jointed: true, mirrored: false, out var lit, out var texture);
+        int perCopy = Math.Min(copies[0].Bones!.Length, LitShader.MaxBones);
+        int n = 0;
+        foreach (var copy in copies)
+        {
+            var bones = copy.Bones!;
+            for (int i = 0; i < perCopy; i++) boneMatrices[n++] = bones[i] is { } b ? Matrix4x4.Transpose(b.WorldMatrix) : default;
+        }
+        lit.SetBones(boneMatrices.AsSpan(0, n), perCopy);
+        lit.SetPlacement(Matrix4x4.Transpose(viewProjection), Matrix4x4.Identity);
+        for (int i = 0; i < parts.Count; i++)
+        {
+            var part = parts[i];
+            if (Rlgl.EnableVertexArray(part.VaoId))
+            {
+                if (copies.Count == 1) Rlgl.DrawVertexArrayElements(0, part.TriangleCount * 3, null);
+                else Rlgl.DrawVertexArrayElementsInstanced(0, part.TriangleCount * 3, null, copies.Count);
+                DrawCalls++;
+            }
+            else
+            {
+                // Raylib's own drawing has no copies: one figure at a time.
+                for (int c = 0; c < copies.Count; c++)
+                {
+                    lit.SetBones(boneMatrices.AsSpan(c * perCopy, perCopy), perCopy);
+                    DrawWithoutVertexArray(part, variant, texture, m, Matrix4x4.Identity);
+                    lit.Use();
+                    DrawCalls++;
+                }
+            }
+            Triangles += part.TriangleCount * copies.Count;
         }
     }
 
@@ -533,6 +629,8 @@ internal sealed unsafe class RaylibRenderer : IRenderer
         if (target.Id != 0) RL.UnloadRenderTexture(target);
         target = default;
     }
+
+    readonly record struct CopyKey(GpuMesh Mesh, int SubMesh, Material Material, int Bones);
 
     readonly record struct Transparent(MeshRenderer Renderer, GpuMesh Mesh, int SubMesh, float DistanceSquared);
 

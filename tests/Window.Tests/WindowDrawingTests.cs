@@ -85,6 +85,27 @@ public class WindowDrawingTests(DisplayFixture display)
     }
 
     [SkippableFact]
+    public void A_crowd_sharing_meshes_goes_out_in_a_few_draws_each_figure_on_its_own_bones()
+    {
+        var run = Run("crowd");
+        for (int i = 0; i < CrowdWindowScene.Pairs; i++)
+        {
+            Is(run, $"pair{i}.left", CrowdWindowScene.Left);
+            Is(run, $"pair{i}.right", CrowdWindowScene.Right);
+        }
+        for (int i = 0; i < CrowdWindowScene.Singles; i++) Is(run, $"single{i}", CrowdWindowScene.Single);
+        // Thirty pairs need two draws (a draw holds the bones of 24), the singles one.
+        Assert.Equal(3, run.Values["draw_calls"]);
+        Assert.Equal((CrowdWindowScene.Pairs * 2 + CrowdWindowScene.Singles) * 12, run.Values["triangles"]);
+
+        static void Is(WindowRun run, string point, Color expected)
+        {
+            var got = run.At(point);
+            Assert.True(WindowRun.Near(got, expected), $"{point} at {run.Points[point]} is {got}, expected {expected} ({run.ScreenshotPath})");
+        }
+    }
+
+    [SkippableFact]
     public void Every_language_draws_with_glyphs_from_our_fonts()
     {
         var run = Run("languages");

@@ -21,6 +21,7 @@ public static class WindowScenes
         ["presentation"] = PresentationScene.Build,
         ["archive"] = ArchiveWindowScene.Build,
         ["lit"] = LitWindowScene.Build,
+        ["crowd"] = CrowdWindowScene.Build,
     };
 
     static Camera MakeCamera(string name, Vector3 position, Action<Camera> setup)

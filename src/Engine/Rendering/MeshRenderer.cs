@@ -49,14 +49,34 @@ public sealed class MeshRenderer : Behaviour
     /// <summary>From this distance on <see cref="FarMesh"/> is drawn; 0 never draws it.</summary>
     public float FarDistance { get; set; }
 
+    /// <summary>
+    /// Stand-ins further out than <see cref="FarMesh"/>, each simpler than the one before it, in order of distance:
+    /// at any distance the last one whose distance is reached is drawn. The same rules hold as for the first one
+    /// (same sub-meshes and bones, inside the full mesh's box).
+    /// </summary>
+    public MeshLevel[] FartherLevels
+    {
+        get => fartherLevels;
+        set => fartherLevels = value ?? [];
+    }
+
+    MeshLevel[] fartherLevels = [];
+
     /// <summary>The mesh to draw at <paramref name="distanceSquared"/> (squared distance to the box) from the camera.</summary>
     public Mesh? MeshAt(float distanceSquared)
     {
-        var far = FarMesh;
-        if (far is null || FarDistance <= 0f || distanceSquared < FarDistance * FarDistance) return Mesh;
+        var mesh = Mesh;
+        if (Reached(FarMesh, FarDistance, distanceSquared)) mesh = FarMesh;
+        foreach (var level in fartherLevels)
+            if (Reached(level.Mesh, level.Distance, distanceSquared)) mesh = level.Mesh;
+        return mesh;
+    }
+
+    bool Reached(Mesh? stand, float distance, float distanceSquared)
+    {
+        if (stand is null || distance <= 0f || distanceSquared < distance * distance) return false;
         // A jointed figure's stand-in must be jointed too, or its vertices would all sit at the world's origin.
-        if (IsJointed && (far.BoneIndices is not { } b || b.Length != far.VertexCount)) return Mesh;
-        return far;
+        return !IsJointed || stand.BoneIndices is { } b && b.Length == stand.VertexCount;
     }
 
     /// <summary>

@@ -26,6 +26,30 @@ public class FarMeshTests
         Assert.Same(far ? simple : near, r.MeshAt(distance * distance));
     }
 
+    [Theory]
+    [InlineData(49.9f, 0)]
+    [InlineData(50f, 1)]
+    [InlineData(119.9f, 1)]
+    [InlineData(120f, 2)]
+    [InlineData(299f, 2)]
+    [InlineData(300f, 3)]
+    [InlineData(5000f, 3)]
+    public void Farther_levels_take_over_one_after_another_each_from_its_own_distance(float distance, int level)
+    {
+        using var h = new GameHarness(s => s.Register(0, "lod", () => { })).Load(0);
+        Mesh[] meshes = [Primitives.Sphere(1f, 16, 12), Primitives.Sphere(1f, 8, 6), Primitives.Sphere(1f, 5, 3), Primitives.Box(Vector3.One)];
+        var r = new GameObject("tree").AddComponent<MeshRenderer>(m =>
+        {
+            m.Mesh = meshes[0];
+            m.FarMesh = meshes[1];
+            m.FarDistance = 50f;
+            m.FartherLevels = [new MeshLevel(meshes[2], 120f), new MeshLevel(meshes[3], 300f)];
+        });
+        Assert.Same(meshes[level], r.MeshAt(distance * distance));
+        // A copy keeps its levels.
+        Assert.Same(meshes[level], EngineObject.Instantiate(r.GameObject).GetComponent<MeshRenderer>()!.MeshAt(distance * distance));
+    }
+
     [Fact]
     public void A_jointed_figure_keeps_its_full_mesh_when_the_stand_in_has_no_bone_numbers()
     {
@@ -43,6 +67,9 @@ public class FarMeshTests
         });
         Assert.Same(full, r.MeshAt(100f * 100f));
         r.FarMesh = jointedFar;
+        Assert.Same(jointedFar, r.MeshAt(100f * 100f));
+        // A farther level without bone numbers is passed over too, leaving the level before it.
+        r.FartherLevels = [new MeshLevel(Primitives.Box(Vector3.One), 50f)];
         Assert.Same(jointedFar, r.MeshAt(100f * 100f));
     }
 }

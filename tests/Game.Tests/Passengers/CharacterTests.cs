@@ -38,30 +38,49 @@ public class CharacterTests
     }
 
     [Fact]
-    public void Far_away_a_simpler_stand_in_rides_on_the_same_bones_inside_each_part_of_the_figure()
+    public void People_of_the_same_look_and_bag_share_their_meshes_so_a_crowd_can_be_drawn_together()
+    {
+        using var h = new GameHarness(s => s.Register(0, "cast", () => { })).Load(0);
+        MeshRenderer Figure(int look, bool traveller) => CharacterTemplates.Make(CharacterCast.Templates[look], traveller: traveller).GetComponent<MeshRenderer>()!;
+        var (a, b) = (Figure(0, false), Figure(0, false));
+        Assert.Same(a.Mesh, b.Mesh);
+        Assert.Same(a.FarMesh, b.FarMesh);
+        Assert.NotSame(a.Bones![0], b.Bones![0]);
+        Assert.NotSame(a.Mesh, Figure(0, true).Mesh);
+        Assert.NotSame(a.Mesh, Figure(1, false).Mesh);
+    }
+
+    [Fact]
+    public void Far_away_simpler_stand_ins_ride_on_the_same_bones_inside_each_part_of_the_figure()
     {
         using var h = new GameHarness(s => s.Register(0, "cast", () => { })).Load(0);
         foreach (bool traveller in new[] { false, true })
             foreach (var look in CharacterCast.Templates)
             {
                 var r = CharacterTemplates.Make(look, traveller: traveller).GetComponent<MeshRenderer>()!;
-                Mesh near = r.Mesh!, far = r.FarMesh!;
-                float d = CharacterModel.FarDistance;
+                Mesh near = r.Mesh!, far = r.FarMesh!, farther = r.FartherLevels.Single().Mesh;
+                float d = CharacterModel.FarDistance, d2 = CharacterModel.FartherDistance;
                 Assert.Same(near, r.MeshAt((d - 1f) * (d - 1f)));
                 Assert.Same(far, r.MeshAt(d * d));
-                Assert.Equal(near.SubMeshCount, far.SubMeshCount);
+                Assert.Same(far, r.MeshAt((d2 - 1f) * (d2 - 1f)));
+                Assert.Same(farther, r.MeshAt(d2 * d2));
                 Assert.True(Triangles(far) * 5 < Triangles(near) * 2, $"{look.Name}: {Triangles(far)} triangles far, {Triangles(near)} near");
-                // Each part is there on its own bone, and within the bone's space it stays inside the figure's part,
-                // so the figure's box (which culling uses) holds the stand-in wherever the limbs swing.
-                for (int bone = 0; bone < r.Bones!.Length; bone++)
+                Assert.True(Triangles(farther) * 10 < Triangles(far) * 9, $"{look.Name}: {Triangles(farther)} triangles farther, {Triangles(far)} far");
+                foreach (var stand in new[] { far, farther })
                 {
-                    var (nearMin, nearMax) = BoxOf(near, bone)!.Value;
-                    var farBox = BoxOf(far, bone);
-                    Assert.True(farBox is not null, $"{look.Name}: bone {bone} carries nothing far away");
-                    var (farMin, farMax) = farBox.Value;
-                    var slack = new Vector3(1e-4f);
-                    Assert.True(Vector3.Min(farMin + slack, nearMin) == nearMin && Vector3.Max(farMax - slack, nearMax) == nearMax,
-                        $"{look.Name} bone {bone}: far {farMin}..{farMax} outside {nearMin}..{nearMax}");
+                    Assert.Equal(near.SubMeshCount, stand.SubMeshCount);
+                    // Each part is there on its own bone, and within the bone's space it stays inside the figure's part,
+                    // so the figure's box (which culling uses) holds the stand-in wherever the limbs swing.
+                    for (int bone = 0; bone < r.Bones!.Length; bone++)
+                    {
+                        var (nearMin, nearMax) = BoxOf(near, bone)!.Value;
+                        var farBox = BoxOf(stand, bone);
+                        Assert.True(farBox is not null, $"{stand.Name}: bone {bone} carries nothing far away");
+                        var (farMin, farMax) = farBox.Value;
+                        var slack = new Vector3(1e-4f);
+                        Assert.True(Vector3.Min(farMin + slack, nearMin) == nearMin && Vector3.Max(farMax - slack, nearMax) == nearMax,
+                            $"{stand.Name} bone {bone}: {farMin}..{farMax} outside {nearMin}..{nearMax}");
+                    }
                 }
             }
 

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using LittleLoco.Engine;
 
@@ -7,7 +8,8 @@ namespace LittleLoco.Game.Media.Characters;
 /// Builds a low-poly figure from a look: a root at the feet, facing +z, with a "Model" part that the clips
 /// bob and hop, two legs, and a body carrying the head, hair and both arms. The moving parts are one jointed
 /// mesh with vertex colours on the root, each part riding on its own object, drawn with one shared lit material;
-/// from <see cref="FarDistance"/> on a jointed stand-in cut into fewer sides rides on the same objects.
+/// from <see cref="FarDistance"/> on a jointed stand-in cut into fewer sides rides on the same objects. Everyone
+/// of the same look (and bag) shares the same meshes, so a crowd of them can be drawn together.
 /// </summary>
 public static class CharacterModel
 {
@@ -22,6 +24,8 @@ public static class CharacterModel
     static readonly Color Eye = Color.FromHex("#2B2020");
     static readonly Color Cheek = Color.FromHex("#FF9AA2");
     static readonly Material SharedMaterial = new(Color.White) { Name = "character" };
+    // The near and far meshes of each look, with or without the bag; made once, never changed afterwards.
+    static readonly ConcurrentDictionary<(CharacterLook Look, bool Traveller), (Mesh Near, Mesh Far, Mesh Farther)> Meshes = new();
 
     /// <summary>
     /// From this far (world units) the stand-in is drawn. A grown-up's head is then about 11 pixels across in the
@@ -29,6 +33,10 @@ public static class CharacterModel
     /// parts it leaves out are inside others.
     /// </summary>
     public const float FarDistance = 90f;
+
+    /// <summary>From this far a stand-in with still fewer sides is drawn: the head is then about 6 pixels across,
+    /// where four-sided limbs and five-sided rounds keep the outlines within about a pixel of the figure's.</summary>
+    public const float FartherDistance = 150f;
 
     /// <summary>
     /// How finely the rounds are cut (sides and rings): the head and hair, limbs, hands and knots of hair, the
@@ -40,6 +48,8 @@ public static class CharacterModel
         public static readonly Detail Full = new(12, 8, 8, 8, 6, 6, 4, 10, 14, Hidden: true);
 
         public static readonly Detail Far = new(6, 3, 6, 4, 2, 3, 2, 6, 6, Hidden: false);
+
+        public static readonly Detail Farther = new(5, 3, 4, 3, 2, 3, 2, 5, 5, Hidden: false);
     }
 
     /// <summary>The figure's sizes in model units (the root's scale makes them world units).</summary>
@@ -69,16 +79,28 @@ public static class CharacterModel
         var armL = Part("ArmL", body.Transform, new Vector3(-shoulderX, s.Torso - s.ArmRadius, 0f));
         var armR = Part("ArmR", body.Transform, new Vector3(shoulderX, s.Torso - s.ArmRadius, 0f));
         // The limbs move apart, but the figure is drawn in one go: each part rides on its own object as a bone.
-        string name = look.Name + (traveller ? " traveller" : " figure");
+        var (near, far, farther) = Meshes.GetOrAdd((look, traveller), static key => MakeMeshes(key.Look, key.Traveller));
         root.AddComponent<MeshRenderer>(r =>
         {
-            r.Mesh = JointedMesh.Join(name, Parts(look, s, traveller, Detail.Full));
-            r.FarMesh = JointedMesh.Join(name + " far", Parts(look, s, traveller, Detail.Far));
+            r.Mesh = near;
+            r.FarMesh = far;
             r.FarDistance = FarDistance;
+            r.FartherLevels = [new MeshLevel(farther, FartherDistance)];
             r.Material = SharedMaterial;
             r.Bones = [legL.Transform, legR.Transform, body.Transform, armL.Transform, armR.Transform];
         });
         return root;
+    }
+
+    static (Mesh Near, Mesh Far, Mesh Farther) MakeMeshes(CharacterLook look, bool traveller)
+    {
+        var s = Sizes.For(look);
+        string name = look.Name + (traveller ? " traveller" : " figure");
+        var near = JointedMesh.Join(name, Parts(look, s, traveller, Detail.Full));
+        var far = JointedMesh.Join(name + " far", Parts(look, s, traveller, Detail.Far));
+        var farther = JointedMesh.Join(name + " farther", Parts(look, s, traveller, Detail.Farther));
+        _ = near.Bounds; // worked out before the meshes are shared between threads
+        return (near, far, farther);
     }
 
     /// <summary>The figure's full height in model units, to size its collider.</summary>
