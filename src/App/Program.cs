@@ -26,13 +26,13 @@ public static class Program
             return 2;
         }
         using var runtime = new Runtime(settings, new ScriptedInput());
-        TitleScene.MakeAhead(); // on worker threads, while the rest starts and the window opens
         using var contentHost = ContentHostLauncher.Start(settings, runtime.Log); // starts in the background
         // The window opens first (the longest step of start-up, so nothing else goes before it), while the first scene is
         // built beside it; the scene then measures its texts with the real fonts from its first frame.
         using var window = new RaylibHost(runtime);
         bool windowed = window.Open(alongside: () =>
         {
+            TitleScene.MakeAhead(); // the title's pictures on worker threads, for the build below to pick up
             if (string.IsNullOrEmpty(settings.DeviceId)) settings.DeviceId = DeviceIdentity.LoadOrCreate(runtime.DataFolder, runtime.Log);
             GameScenes.Register(runtime.Scenes);
             StartScene(runtime, settings.StartScene);

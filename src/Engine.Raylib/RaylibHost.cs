@@ -104,13 +104,20 @@ public sealed class RaylibHost : IDisposable
         // The font atlases are made while the window opens.
         var preparedFonts = FontSet.Prepare(FontSet.FindFontsFolder(s.BuiltInAssetsPath), runtime.Log);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | (options.TargetFps == 0 ? 0 : ConfigFlags.VSyncHint));
-        var beside = AlongsideWork.Start(runtime, alongside);
+        // The sound device (which may take a while to answer) opens beside the window too.
+        IAudioDevice? sound = null;
+        var beside = AlongsideWork.Start(runtime, options.Sound || alongside is not null ? () =>
+        {
+            if (options.Sound) sound = RaylibAudioDevice.TryCreate(runtime.Log);
+            alongside?.Invoke();
+        } : null);
         RL.InitWindow(width, height, options.Title);
         if (!RL.IsWindowReady())
         {
             foreach (var font in new[] { preparedFonts.Sans, preparedFonts.Cjk }) LoadedFont.Release(font.GetAwaiter().GetResult());
             runtime.Log.Error("The window could not be opened.");
             beside.Join();
+            sound?.Dispose();
             return false;
         }
         open = true;
@@ -134,7 +141,7 @@ public sealed class RaylibHost : IDisposable
         runtime.GetSystem<RenderSystem>().Renderer = renderer;
         runtime.HoldSceneLoads = true;
         runtime.CollectAfterSceneLoads = true;
-        if (options.Sound) runtime.GetSystem<AudioSystem>().Device = RaylibAudioDevice.TryCreate(runtime.Log);
+        if (options.Sound) runtime.GetSystem<AudioSystem>().Device = sound;
         return true;
     }
 
