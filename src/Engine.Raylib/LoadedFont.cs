@@ -154,7 +154,8 @@ internal sealed unsafe class LoadedFont : IDisposable
         return true;
     }
 
-    static Texture2D WhiteWithCoverage(Raylib_cs.Image coverage)
+    /// <summary>A white-and-coverage texture (two bytes a pixel) of a coverage-only atlas, for drivers that cannot read one channel as alpha.</summary>
+    internal static Texture2D WhiteWithCoverage(Raylib_cs.Image coverage)
     {
         int pixels = LevelPixels(coverage);
         var both = (byte*)RL.MemAlloc((uint)pixels * 2);
