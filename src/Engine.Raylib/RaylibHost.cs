@@ -104,18 +104,21 @@ public sealed class RaylibHost : IDisposable
         // The font atlases are made while the window opens.
         var preparedFonts = FontSet.Prepare(FontSet.FindFontsFolder(s.BuiltInAssetsPath), runtime.Log);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | (options.TargetFps == 0 ? 0 : ConfigFlags.VSyncHint));
-        // The sound device (which may take a while to answer) opens beside the window too.
+        // The sound device (which may take a while to answer) opens beside the window too, and the drawing code compiles there.
         IAudioDevice? sound = null;
-        var beside = AlongsideWork.Start(runtime, options.Sound || alongside is not null ? () =>
+        bool windowReady = false;
+        var beside = AlongsideWork.Start(runtime, () =>
         {
             if (options.Sound) sound = RaylibAudioDevice.TryCreate(runtime.Log);
             alongside?.Invoke();
-        } : null);
+            DrawPathWarmUp.Run(() => Volatile.Read(ref windowReady));
+        });
         RL.InitWindow(width, height, options.Title);
         if (!RL.IsWindowReady())
         {
             foreach (var font in new[] { preparedFonts.Sans, preparedFonts.Cjk }) LoadedFont.Release(font.GetAwaiter().GetResult());
             runtime.Log.Error("The window could not be opened.");
+            Volatile.Write(ref windowReady, true);
             beside.Join();
             sound?.Dispose();
             return false;
@@ -131,6 +134,7 @@ public sealed class RaylibHost : IDisposable
         painter = new RaylibPainter(fonts, gpu);
         renderer = new RaylibRenderer(gpu, painter, fonts, runtime.Log);
         input = new RaylibInput(runtime.Log);
+        Volatile.Write(ref windowReady, true);
         beside.Join(); // the runtime is this thread's again
         runtime.MakeCurrent();
         UpdateScreenSize();
