@@ -26,15 +26,18 @@ public static class Program
             return 2;
         }
         using var runtime = new Runtime(settings, new ScriptedInput());
-        TitleScene.MakeAhead(); // on worker threads, while the rest starts and the window opens
         using var contentHost = ContentHostLauncher.Start(settings, runtime.Log); // starts in the background
-        // The window opens first (the longest step of start-up, so nothing else goes before it), and so the first
-        // scene measures its texts with the real fonts.
+        // The window opens first (the longest step of start-up, so nothing else goes before it), while the first scene is
+        // built beside it; the scene then measures its texts with the real fonts from its first frame.
         using var window = new RaylibHost(runtime);
-        bool windowed = window.Open();
+        bool windowed = window.Open(alongside: () =>
+        {
+            TitleScene.MakeAhead(); // the title's pictures on worker threads, for the build below to pick up
+            if (string.IsNullOrEmpty(settings.DeviceId)) settings.DeviceId = DeviceIdentity.LoadOrCreate(runtime.DataFolder, runtime.Log);
+            GameScenes.Register(runtime.Scenes);
+            StartScene(runtime, settings.StartScene);
+        });
         using var signals = QuitSignals.Listen(runtime);
-        if (string.IsNullOrEmpty(settings.DeviceId)) settings.DeviceId = DeviceIdentity.LoadOrCreate(runtime.DataFolder, runtime.Log);
-        GameScenes.Register(runtime.Scenes);
         if (!windowed)
         {
             if (settings.QuitAfterSeconds is not float seconds)
@@ -43,11 +46,9 @@ public static class Program
                 return 1;
             }
             // An automated run without a display still plays its time through, unseen.
-            StartScene(runtime, settings.StartScene);
             new HeadlessBackend(runtime).RunUntilQuit((int)(seconds * 60));
             return 0;
         }
-        StartScene(runtime, settings.StartScene);
         window.UploadScene(); // the first frame then only draws
         if (settings.ReportFirstFrame)
         {

@@ -4,15 +4,34 @@ namespace LittleLoco.Engine.Backends.Raylib;
 
 /// <summary>
 /// The OpenGL calls raylib does not offer: clearing only the depth buffer (for cameras that draw over
-/// earlier ones) and waiting for the GPU to finish the frame (to time the frame's real work apart from the
-/// wait for the display). Found in the system's GL library; without it those calls do nothing.
+/// earlier ones), waiting for the GPU to finish the frame (to time the frame's real work apart from the
+/// wait for the display) and reading a one-channel texture as alpha. Found in the system's GL library; without it those calls do nothing.
 /// </summary>
 internal static unsafe class GlNative
 {
     const uint DepthBufferBit = 0x00000100;
     static delegate* unmanaged<uint, void> glClear;
     static delegate* unmanaged<void> glFinish;
+    static delegate* unmanaged<uint, uint, void> glBindTexture;
+    static delegate* unmanaged<uint, uint, int*, void> glTexParameteriv;
     static bool looked;
+
+    const uint Texture2D = 0x0DE1, TextureSwizzleRgba = 0x8E46, One = 1, Red = 0x1903;
+
+    /// <summary>
+    /// Makes a one-channel texture read as white with its channel as alpha (as a two-channel white-and-alpha texture
+    /// reads); false, with the texture as it was, when the calls are missing.
+    /// </summary>
+    public static bool SampleAsCoverage(uint texture)
+    {
+        Look();
+        if (glBindTexture == null || glTexParameteriv == null) return false;
+        int* swizzle = stackalloc int[] { (int)One, (int)One, (int)One, (int)Red };
+        glBindTexture(Texture2D, texture);
+        glTexParameteriv(Texture2D, TextureSwizzleRgba, swizzle);
+        glBindTexture(Texture2D, 0);
+        return true;
+    }
 
     public static bool ClearDepth()
     {
@@ -42,6 +61,11 @@ internal static unsafe class GlNative
             {
                 glClear = (delegate* unmanaged<uint, void>)clear;
                 glFinish = (delegate* unmanaged<void>)finish;
+                if (NativeLibrary.TryGetExport(lib, "glBindTexture", out var bind) && NativeLibrary.TryGetExport(lib, "glTexParameteriv", out var parameters))
+                {
+                    glBindTexture = (delegate* unmanaged<uint, uint, void>)bind;
+                    glTexParameteriv = (delegate* unmanaged<uint, uint, int*, void>)parameters;
+                }
                 break;
             }
         }

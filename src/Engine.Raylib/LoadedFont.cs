@@ -91,7 +91,8 @@ internal sealed unsafe class LoadedFont : IDisposable
             Rectangle* recs;
             var atlas = RL.GenImageFontAtlas(glyphs, &recs, list.Length, baseSize, Padding, 0);
             RL.ImageMipmaps(ref atlas);
-            return new PreparedFont(name, baseSize, list.Length, glyphs, recs, atlas);
+            bool coverageOnly = KeepCoverageOnly(ref atlas);
+            return new PreparedFont(name, baseSize, list.Length, glyphs, recs, atlas, coverageOnly);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -104,8 +105,15 @@ internal sealed unsafe class LoadedFont : IDisposable
     public static LoadedFont? Upload(PreparedFont? prepared, LogSink log)
     {
         if (prepared is null) return null;
-        var texture = RL.LoadTextureFromImage(prepared.Atlas);
-        RL.UnloadImage(prepared.Atlas);
+        var atlas = prepared.Atlas;
+        var texture = RL.LoadTextureFromImage(atlas);
+        if (prepared.CoverageOnly && texture.Id != 0 && !GlNative.SampleAsCoverage(texture.Id))
+        {
+            // Without the GL call the one channel would draw as grey boxes: the usual white-and-coverage texture instead.
+            RL.UnloadTexture(texture);
+            texture = WhiteWithCoverage(atlas);
+        }
+        RL.UnloadImage(atlas);
         var font = new Font
         {
             BaseSize = prepared.BaseSize,
@@ -123,6 +131,56 @@ internal sealed unsafe class LoadedFont : IDisposable
         }
         RL.SetTextureFilter(texture, TextureFilter.Trilinear);
         return new LoadedFont(prepared.Name, font, owned: true);
+    }
+
+    /// <summary>
+    /// Raylib's atlas is white everywhere with the glyphs' coverage as alpha (two bytes a pixel, every level of it).
+    /// When it is, keeps only the coverage: half the bytes for the driver to copy on the main thread, and the same
+    /// texels once the texture reads its one channel as alpha under white (<see cref="GlNative.SampleAsCoverage"/>).
+    /// </summary>
+    static bool KeepCoverageOnly(ref Raylib_cs.Image atlas)
+    {
+        if (atlas.Format != PixelFormat.UncompressedGrayAlpha) return false;
+        int pixels = LevelPixels(atlas);
+        var both = new ReadOnlySpan<byte>(atlas.Data, pixels * 2);
+        for (int i = 0; i < both.Length; i += 2)
+            if (both[i] != 255) return false;
+        var coverage = (byte*)RL.MemAlloc((uint)pixels);
+        if (coverage == null) return false;
+        for (int i = 0; i < pixels; i++) coverage[i] = both[2 * i + 1];
+        RL.UnloadImage(atlas);
+        atlas.Data = coverage;
+        atlas.Format = PixelFormat.UncompressedGrayscale;
+        return true;
+    }
+
+    /// <summary>A white-and-coverage texture (two bytes a pixel) of a coverage-only atlas, for drivers that cannot read one channel as alpha.</summary>
+    internal static Texture2D WhiteWithCoverage(Raylib_cs.Image coverage)
+    {
+        int pixels = LevelPixels(coverage);
+        var both = (byte*)RL.MemAlloc((uint)pixels * 2);
+        if (both == null) return default;
+        var from = (byte*)coverage.Data;
+        for (int i = 0; i < pixels; i++)
+        {
+            both[2 * i] = 255;
+            both[2 * i + 1] = from[i];
+        }
+        var image = coverage;
+        image.Data = both;
+        image.Format = PixelFormat.UncompressedGrayAlpha;
+        var texture = RL.LoadTextureFromImage(image);
+        RL.UnloadImage(image);
+        return texture;
+    }
+
+    /// <summary>Pixels in all the image's mipmap levels together (each level half the one before, at least 1 by 1).</summary>
+    static int LevelPixels(Raylib_cs.Image image)
+    {
+        int pixels = 0;
+        for (int level = 0, w = image.Width, h = image.Height; level < image.Mipmaps; level++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
+            pixels += w * h;
+        return pixels;
     }
 
     /// <summary>Frees a prepared font that will not be uploaded.</summary>
@@ -147,8 +205,12 @@ internal sealed unsafe class LoadedFont : IDisposable
 }
 
 /// <summary>A font's glyphs and atlas made on the CPU, waiting for <see cref="LoadedFont.Upload"/>.</summary>
-internal sealed unsafe class PreparedFont(string name, int baseSize, int glyphCount, GlyphInfo* glyphs, Rectangle* recs, Raylib_cs.Image atlas)
+internal sealed unsafe class PreparedFont(string name, int baseSize, int glyphCount, GlyphInfo* glyphs, Rectangle* recs, Raylib_cs.Image atlas,
+    bool coverageOnly)
 {
+    /// <summary>The atlas holds only the glyphs' coverage, one byte a pixel, to be read as alpha under white.</summary>
+    public bool CoverageOnly { get; } = coverageOnly;
+
     public string Name { get; } = name;
     public int BaseSize { get; } = baseSize;
     public int GlyphCount { get; } = glyphCount;

@@ -67,14 +67,27 @@ public sealed class RaylibHost : IDisposable
     public int MissingGlyphs(string text) => fonts?.CountMissing(text) ?? text.Length;
 
     /// <summary>Opens the window and sets up drawing; false (with a log line) when no window can be had.</summary>
-    public bool Open()
+    public bool Open() => Open(null);
+
+    /// <summary>
+    /// Opens the window and sets up drawing, running <paramref name="alongside"/> on another thread meanwhile (opening
+    /// a window is the longest step of start-up): work such as building the first scene, which must not draw and
+    /// must leave the runtime's painter, input and renderer alone. It has finished when Open returns, the window
+    /// open or not; false (with a log line) when no window can be had.
+    /// </summary>
+    public bool Open(Action? alongside)
     {
-        if (open) return true;
+        if (open)
+        {
+            alongside?.Invoke();
+            return true;
+        }
         var s = runtime.Settings;
         if (!FindDisplay(out var x))
         {
             var name = Environment.GetEnvironmentVariable("DISPLAY");
             runtime.Log.Error(string.IsNullOrEmpty(name) ? "No display to open the window on." : $"The display '{name}' cannot be opened.");
+            alongside?.Invoke();
             return false;
         }
         using var held = x;
@@ -91,11 +104,23 @@ public sealed class RaylibHost : IDisposable
         // The font atlases are made while the window opens.
         var preparedFonts = FontSet.Prepare(FontSet.FindFontsFolder(s.BuiltInAssetsPath), runtime.Log);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | (options.TargetFps == 0 ? 0 : ConfigFlags.VSyncHint));
+        // The sound device (which may take a while to answer) opens beside the window too, and the drawing code compiles there.
+        IAudioDevice? sound = null;
+        bool windowReady = false;
+        var beside = AlongsideWork.Start(runtime, () =>
+        {
+            if (options.Sound) sound = RaylibAudioDevice.TryCreate(runtime.Log);
+            alongside?.Invoke();
+            DrawPathWarmUp.Run(() => Volatile.Read(ref windowReady));
+        });
         RL.InitWindow(width, height, options.Title);
         if (!RL.IsWindowReady())
         {
             foreach (var font in new[] { preparedFonts.Sans, preparedFonts.Cjk }) LoadedFont.Release(font.GetAwaiter().GetResult());
             runtime.Log.Error("The window could not be opened.");
+            Volatile.Write(ref windowReady, true);
+            beside.Join();
+            sound?.Dispose();
             return false;
         }
         open = true;
@@ -103,20 +128,24 @@ public sealed class RaylibHost : IDisposable
         int fps = options.TargetFps ?? RL.GetMonitorRefreshRate(RL.GetCurrentMonitor());
         RL.SetTargetFPS(options.TargetFps == 0 ? 0 : fps > 0 ? fps : 60);
         if (s.Fullscreen) RL.ToggleBorderlessWindowed();
-        UpdateScreenSize();
 
         gpu = new GpuCache();
         fonts = FontSet.Finish(preparedFonts, runtime.Log);
         painter = new RaylibPainter(fonts, gpu);
         renderer = new RaylibRenderer(gpu, painter, fonts, runtime.Log);
+        input = new RaylibInput(runtime.Log);
+        Volatile.Write(ref windowReady, true);
+        beside.Join(); // the runtime is this thread's again
+        runtime.MakeCurrent();
+        UpdateScreenSize();
         previousPainter = runtime.Painter;
         previousInput = runtime.InputSource;
         runtime.Painter = painter;
-        runtime.InputSource = input = new RaylibInput(runtime.Log);
+        runtime.InputSource = input;
         runtime.GetSystem<RenderSystem>().Renderer = renderer;
         runtime.HoldSceneLoads = true;
         runtime.CollectAfterSceneLoads = true;
-        if (options.Sound) runtime.GetSystem<AudioSystem>().Device = RaylibAudioDevice.TryCreate(runtime.Log);
+        if (options.Sound) runtime.GetSystem<AudioSystem>().Device = sound;
         return true;
     }
 

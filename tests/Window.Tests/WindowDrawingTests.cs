@@ -64,6 +64,8 @@ public class WindowDrawingTests(DisplayFixture display)
         Assert.True(run.Coverage(new Rect(label.X - height, label.Y - height / 2, height * 2, height), WindowScenes.LeftSky) > 0.1f, "no 3D text");
         Assert.True(run.Coverage(new Rect(110, 720 - 620, 80, 50), Color.White) > 0.08f, "no button text");
 
+        // The scene was built on another thread, with its runtime current there, while the window opened.
+        Assert.Equal(1f, run.Values["build.alongside"]);
         Assert.True(run.Values["draw_calls"] >= 9, "draw calls are counted");
         Assert.True(run.Values["triangles"] > 12 * 6, "triangles are counted");
     }

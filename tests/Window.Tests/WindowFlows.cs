@@ -26,6 +26,7 @@ public static class WindowFlows
         ["all-views"] = ViewsWindowFlow.Run,
         ["grown-ups"] = GrownUpsWindowFlow.English,
         ["grown-ups-ja"] = GrownUpsWindowFlow.Japanese,
+        ["font-atlas"] = FontAtlasWindowFlow.Run,
     };
 
     public static string ShotBeside(string shot, string name) =>

@@ -22,10 +22,10 @@ public static class WindowProgram
         using var runtime = new Runtime(settings, new ScriptedInput());
         runtime.Prefs.SetInt(TolvaPlugin.AllIdsVarPrefs.key_Consent, 1); // given on an earlier run; the grown-ups' flow takes it back
         using var host = new RaylibHost(runtime, new RaylibHostOptions { Sound = false, TargetFps = 0, FixedFrameTime = 1f / 30f });
-        if (!host.Open()) return 3;
         var report = new Report(host);
         if (WindowFlows.All.TryGetValue(args[0], out var flow))
         {
+            if (!host.Open()) return 3;
             flow(runtime, report, args[1]);
             File.WriteAllLines(args[2], report.Lines);
             return 0;
@@ -35,8 +35,18 @@ public static class WindowProgram
             Console.Error.WriteLine("no scene " + args[0]);
             return 2;
         }
-        runtime.Scenes.Register(0, args[0], () => scene(report));
-        runtime.Scenes.LoadNow(0);
+        // Built while the window opens, as the game builds its first scene.
+        int opener = Environment.CurrentManagedThreadId, builder = opener;
+        bool built = false;
+        bool opened = host.Open(alongside: () =>
+        {
+            builder = Environment.CurrentManagedThreadId;
+            runtime.Scenes.Register(0, args[0], () => scene(report));
+            runtime.Scenes.LoadNow(0);
+            built = Runtime.Current == runtime;
+        });
+        if (!opened) return 3;
+        report.Value("build.alongside", built && builder != opener ? 1 : 0);
         // At least a second of frames, longer while the scene still has work (up to twenty seconds).
         for (int i = 0; i < 29 || (report.Busy?.Invoke() == true && i < 600); i++) host.Frame();
         host.Frame(args[1]);

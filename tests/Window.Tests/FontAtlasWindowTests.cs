@@ -1,0 +1,17 @@
+namespace LittleLoco.Window.Tests;
+
+[Collection(WindowCollection.Name)]
+public class FontAtlasWindowTests(DisplayFixture display)
+{
+    [SkippableFact]
+    public void Text_from_the_coverage_only_atlas_draws_as_from_the_usual_two_channels()
+    {
+        Skip.If(display.Name is null, display.SkipReason);
+        var run = WindowRun.Start(display, "font-atlas");
+        Assert.Equal(1f, run.Values["atlas.coverage_only"]);
+        Assert.True(run.Values["text.ink_pixels"] > 5000, "the lines are drawn: " + run.ScreenshotPath);
+        // The filtered white of the two channels rounds a level off here and there; the coverage is the same.
+        Assert.True(run.Values["text.largest_difference"] <= 1f, "largest difference " + run.Values["text.largest_difference"]);
+        Assert.True(run.Values["text.differing_pixels"] < run.Values["text.ink_pixels"] / 200f, run.Values["text.differing_pixels"] + " pixels differ");
+    }
+}
