@@ -37,8 +37,8 @@ internal sealed unsafe class GpuMesh : IDisposable
     public static GpuMesh Upload(Mesh mesh)
     {
         var v = mesh.Vertices;
-        if (mesh.Normals is null || mesh.Normals.Length != v.Length) mesh.RecalculateNormals();
-        var n = mesh.Normals!;
+        if (mesh.Normals is null || mesh.Normals.Length != v.Length) if (!mesh.DataReleased) mesh.RecalculateNormals();
+        var n = mesh.Normals ?? [];
         var uv = mesh.UV is { } u && u.Length == v.Length ? u : null;
         var c = mesh.Colors is { } col && col.Length == v.Length ? col : null;
         var bones = mesh.BoneIndices is { } bi && bi.Length == v.Length ? bi : null;
