@@ -192,14 +192,14 @@ public static class DrivingWindowBench
     static void PeakMemory()
     {
         var drive = Child("1");
-        if (drive.GetValueOrDefault(RssMarker) is not double peak)
+        if (!drive.TryGetValue(RssMarker, out double peak))
         {
             Console.WriteLine("driving.window.rss_mb: skipped (the drive did not finish)");
             return;
         }
         Measure.Report("driving.window.rss_mb", peak, "MB");
-        if (drive.GetValueOrDefault(GcMarker) is double gc) Measure.Report("driving.window.rss.gc_committed_mb", gc, "MB");
-        if (Child("bare").GetValueOrDefault(RssMarker) is double bare)
+        if (drive.TryGetValue(GcMarker, out double gc)) Measure.Report("driving.window.rss.gc_committed_mb", gc, "MB");
+        if (Child("bare").TryGetValue(RssMarker, out double bare))
         {
             Measure.Report("driving.window.rss.bare_mb", bare, "MB");
             Measure.Report("driving.window.rss.ratio", peak / bare, "x");
