@@ -14,22 +14,28 @@ namespace LittleLoco.Bench;
 /// in the same run, the two taking turns: frame times uncapped at 1280x720 and 1920x1080 (mean, median,
 /// 99th percentile and their ratios to the bare window's), the 99th percentile with the 60 Hz cap on,
 /// 176 extra people in view against none, and the peak memory of a 30 s run (the title, then driving) in a
-/// process of its own.
+/// process of its own, beside a bare window's own in another, with the collector's share at the run's end.
 /// The 3D view's adaptive resolution is on, as players have it; its last scale is reported.
 /// </summary>
 public static class DrivingWindowBench
 {
     const string RssChild = "LL_BENCH_DRIVING_RSS";
     const string RssMarker = "peak-rss-mb:";
+    const string GcMarker = "gc-committed-mb:";
     const int Warmup = 120, Frames = 300, Rounds = 2;
     const int ExtraPeople = 176;
 
     public static void Run()
     {
-        if (Environment.GetEnvironmentVariable(RssChild) == "1")
+        switch (Environment.GetEnvironmentVariable(RssChild))
         {
-            PeakMemoryChild();
-            return;
+            case "1":
+                PeakMemoryChild();
+                return;
+            case "bare":
+                BareWindow.FrameTimes(1280, 720, Warmup, Frames, 60);
+                PrintPeak();
+                return;
         }
         if (!RaylibHost.DisplayAvailable)
         {
@@ -182,24 +188,51 @@ public static class DrivingWindowBench
         input.Release();
     }
 
-    /// <summary>Runs the 30 s drive in a fresh process, so the peak is the drive's alone.</summary>
+    /// <summary>Runs the 30 s drive in a fresh process, so the peak is the drive's alone, and a bare window in another.</summary>
     static void PeakMemory()
+    {
+        var drive = Child("1");
+        if (!drive.TryGetValue(RssMarker, out double peak))
+        {
+            Console.WriteLine("driving.window.rss_mb: skipped (the drive did not finish)");
+            return;
+        }
+        Measure.Report("driving.window.rss_mb", peak, "MB");
+        if (drive.TryGetValue(GcMarker, out double gc)) Measure.Report("driving.window.rss.gc_committed_mb", gc, "MB");
+        if (Child("bare").TryGetValue(RssMarker, out double bare))
+        {
+            Measure.Report("driving.window.rss.bare_mb", bare, "MB");
+            Measure.Report("driving.window.rss.ratio", peak / bare, "x");
+        }
+    }
+
+    /// <summary>Runs this suite as a child of the given kind; the figures it printed, by marker.</summary>
+    static Dictionary<string, double> Child(string kind)
     {
         var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.ArgumentList.Add("drivingwindow");
-        start.Environment[RssChild] = "1";
+        start.Environment[RssChild] = kind;
         using var p = Process.Start(start)!;
         p.ErrorDataReceived += (_, _) => { };
         p.BeginErrorReadLine();
         string output = p.StandardOutput.ReadToEnd();
         p.WaitForExit();
-        var line = output.Split('\n').FirstOrDefault(l => l.StartsWith(RssMarker, StringComparison.Ordinal));
-        if (line is null)
-        {
-            Console.WriteLine("driving.window.rss_mb: skipped (the drive did not finish)");
-            return;
-        }
-        Measure.Report("driving.window.rss_mb", double.Parse(line[RssMarker.Length..], System.Globalization.CultureInfo.InvariantCulture), "MB");
+        var figures = new Dictionary<string, double>();
+        foreach (var line in output.Split('\n'))
+            foreach (var marker in new[] { RssMarker, GcMarker })
+                if (line.StartsWith(marker, StringComparison.Ordinal))
+                    figures[marker] = double.Parse(line[marker.Length..], System.Globalization.CultureInfo.InvariantCulture);
+        return figures;
+    }
+
+    /// <summary>The process's peak resident memory and the collector's committed memory now, for the parent.</summary>
+    static void PrintPeak()
+    {
+        using var self = Process.GetCurrentProcess();
+        self.Refresh();
+        var inv = System.Globalization.CultureInfo.InvariantCulture;
+        Console.WriteLine(string.Create(inv, $"{RssMarker}{self.PeakWorkingSet64 / (1024.0 * 1024.0):0.0}"));
+        Console.WriteLine(string.Create(inv, $"{GcMarker}{GC.GetGCMemoryInfo().TotalCommittedBytes / (1024.0 * 1024.0):0.0}"));
     }
 
     static void PeakMemoryChild()
@@ -219,8 +252,6 @@ public static class DrivingWindowBench
         host.Frame();
         StartDriving(host, runtime, input);
         while (clock.Elapsed.TotalSeconds < 30) host.Frame();
-        using var self = Process.GetCurrentProcess();
-        self.Refresh();
-        Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{RssMarker}{self.PeakWorkingSet64 / (1024.0 * 1024.0):0.0}"));
+        PrintPeak();
     }
 }

@@ -26,6 +26,11 @@ internal sealed class GpuCache : IDisposable
         uploadedVertices += mesh.VertexCount;
         mesh.BackendHandle = gpu;
         meshes.Add(gpu);
+        if (mesh.DrawOnly)
+        {
+            mesh.ReleaseData();
+            released = true;
+        }
         return gpu;
     }
 
@@ -64,8 +69,20 @@ internal sealed class GpuCache : IDisposable
             foreach (var level in r.FartherLevels) EnsureUploaded(level.Mesh);
             if (uploadedVertices >= vertexBudget) break;
         }
+        bool done = uploadedVertices == 0;
         uploadedVertices = 0;
+        // Once every upload is made, the arrays that draw-only meshes let go are reclaimed by a background
+        // collection (a pause well under a millisecond), not left for a full one mid-play: the steady frame
+        // allocates nothing, so no collection would come otherwise.
+        if (done && released)
+        {
+            released = false;
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false, compacting: false);
+        }
     }
+
+    /// <summary>Whether draw-only meshes let their arrays go since the last collection was asked for.</summary>
+    bool released;
 
     /// <summary>Uploads every mesh of the active renderers that has no current GPU copy, with its materials' pictures, at once.</summary>
     public void UploadAll(List<MeshRenderer> renderers)

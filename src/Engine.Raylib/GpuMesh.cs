@@ -1,5 +1,7 @@
 using System.Buffers;
 using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
 using RlMesh = Raylib_cs.Mesh;
 using RL = Raylib_cs.Raylib;
 
@@ -37,8 +39,8 @@ internal sealed unsafe class GpuMesh : IDisposable
     public static GpuMesh Upload(Mesh mesh)
     {
         var v = mesh.Vertices;
-        if (mesh.Normals is null || mesh.Normals.Length != v.Length) mesh.RecalculateNormals();
-        var n = mesh.Normals!;
+        if (!mesh.DataReleased && (mesh.Normals is null || mesh.Normals.Length != v.Length)) mesh.RecalculateNormals();
+        var n = mesh.Normals ?? [];
         var uv = mesh.UV is { } u && u.Length == v.Length ? u : null;
         var c = mesh.Colors is { } col && col.Length == v.Length ? col : null;
         var bones = mesh.BoneIndices is { } bi && bi.Length == v.Length ? bi : null;
@@ -97,6 +99,125 @@ internal sealed unsafe class GpuMesh : IDisposable
 
     static RlMesh Build(List<int> picked, List<ushort> indices, Vector3[] v, Vector3[] n, Vector2[]? uv, Color[]? c, byte[]? bones)
     {
+        uint vao = Rlgl.LoadVertexArray();
+        return vao == 0 ? BuildForRaylib(picked, indices, v, n, uv, c, bones) : BuildPacked(vao, picked, indices, v, n, uv, c, bones);
+    }
+
+    // Vertex attribute locations of raylib's shaders (the lit shader's names are bound to them), and GL types.
+    const uint PositionAt = 0, TexCoordAt = 1, NormalAt = 2, ColorAt = 3, TexCoord2At = 5;
+    const int GlByte = 0x1400, GlUnsignedByte = 0x1401, GlFloat = 0x1406;
+    /// <summary>Room for every buffer number raylib's unload looks at (it goes through a fixed count of them).</summary>
+    const int VertexBufferSlots = 16;
+
+    /// <summary>
+    /// The GPU copy in a vertex array of its own, packed: normals as bytes (a direction to within half a degree,
+    /// made unit again per pixel), texture coordinates only where the mesh has them and colours as bytes, so a
+    /// countryside vertex takes 20 bytes instead of 36 in the GPU's memory (system memory under a software renderer).
+    /// No CPU copy is kept.
+    /// </summary>
+    static RlMesh BuildPacked(uint vao, List<int> picked, List<ushort> indices, Vector3[] v, Vector3[] n, Vector2[]? uv, Color[]? c, byte[]? bones)
+    {
+        int count = picked.Count;
+        var m = new RlMesh { VertexCount = count, TriangleCount = indices.Count / 3, VaoId = vao };
+        m.VboId = (uint*)RL.MemAlloc(VertexBufferSlots * sizeof(uint)); // zeroed; freed by raylib's unload
+        Rlgl.EnableVertexArray(vao);
+        int slot = 0;
+        var floats = (float*)NativeMemory.Alloc((nuint)(count * 3 * sizeof(float)));
+        var bytes = (byte*)NativeMemory.Alloc((nuint)(count * 4));
+        try
+        {
+            for (int k = 0; k < count; k++)
+            {
+                var p = v[picked[k]];
+                floats[k * 3] = p.X;
+                floats[k * 3 + 1] = p.Y;
+                floats[k * 3 + 2] = p.Z;
+            }
+            m.VboId[slot++] = Attribute(PositionAt, floats, count * 3 * sizeof(float), 3, GlFloat, false);
+            for (int k = 0; k < count; k++)
+            {
+                var nn = n.Length == v.Length ? n[picked[k]] : Vector3.UnitY;
+                bytes[k * 4] = Signed(nn.X);
+                bytes[k * 4 + 1] = Signed(nn.Y);
+                bytes[k * 4 + 2] = Signed(nn.Z);
+                bytes[k * 4 + 3] = 0;
+            }
+            m.VboId[slot++] = Attribute(NormalAt, bytes, count * 4, 3, GlByte, true, stride: 4);
+            if (c is not null)
+            {
+                for (int k = 0; k < count; k++)
+                {
+                    var col = c[picked[k]];
+                    bytes[k * 4] = col.R8;
+                    bytes[k * 4 + 1] = col.G8;
+                    bytes[k * 4 + 2] = col.B8;
+                    bytes[k * 4 + 3] = col.A8;
+                }
+                m.VboId[slot++] = Attribute(ColorAt, bytes, count * 4, 4, GlUnsignedByte, true);
+            }
+            else
+            {
+                // As raylib does for a mesh without colours: white, for every vertex.
+                Rlgl.DisableVertexAttribute(ColorAt);
+                var white = stackalloc float[] { 1f, 1f, 1f, 1f };
+                Rlgl.SetVertexAttributeDefault((int)ColorAt, white, (int)ShaderAttributeDataType.Vec4, 1);
+            }
+            if (uv is not null)
+            {
+                for (int k = 0; k < count; k++)
+                {
+                    var t = uv[picked[k]];
+                    floats[k * 2] = t.X;
+                    floats[k * 2 + 1] = t.Y;
+                }
+                m.VboId[slot++] = Attribute(TexCoordAt, floats, count * 2 * sizeof(float), 2, GlFloat, false);
+            }
+            else Rlgl.DisableVertexAttribute(TexCoordAt);
+            if (bones is not null)
+            {
+                // A jointed mesh's bone numbers go up as its second texture coordinate.
+                for (int k = 0; k < count; k++)
+                {
+                    floats[k * 2] = bones[picked[k]];
+                    floats[k * 2 + 1] = 0f;
+                }
+                m.VboId[slot++] = Attribute(TexCoord2At, floats, count * 2 * sizeof(float), 2, GlFloat, false);
+            }
+            else Rlgl.DisableVertexAttribute(TexCoord2At);
+            var list = (ushort*)floats; // as large as the indices need: 12 bytes a vertex, at most 65,535 vertices' worth of triangles
+            if (indices.Count * sizeof(ushort) > count * 3 * sizeof(float))
+            {
+                NativeMemory.Free(floats);
+                floats = (float*)NativeMemory.Alloc((nuint)(indices.Count * sizeof(ushort)));
+                list = (ushort*)floats;
+            }
+            for (int k = 0; k < indices.Count; k++) list[k] = indices[k];
+            m.VboId[slot] = Rlgl.LoadVertexBufferElement(list, indices.Count * sizeof(ushort), false);
+        }
+        finally
+        {
+            NativeMemory.Free(floats);
+            NativeMemory.Free(bytes);
+            Rlgl.DisableVertexArray();
+            Rlgl.DisableVertexBuffer();
+            Rlgl.DisableVertexBufferElement();
+        }
+        return m;
+    }
+
+    static uint Attribute(uint location, void* data, int size, int components, int type, bool normalized, int stride = 0)
+    {
+        uint buffer = Rlgl.LoadVertexBuffer(data, size, false);
+        Rlgl.SetVertexAttribute(location, components, type, normalized, stride, 0);
+        Rlgl.EnableVertexAttribute(location);
+        return buffer;
+    }
+
+    static byte Signed(float x) => (byte)(sbyte)MathF.Round(Math.Clamp(x, -1f, 1f) * 127f);
+
+    /// <summary>Where the GPU has no vertex arrays: raylib's own upload, which keeps the CPU copy it draws from.</summary>
+    static RlMesh BuildForRaylib(List<int> picked, List<ushort> indices, Vector3[] v, Vector3[] n, Vector2[]? uv, Color[]? c, byte[]? bones)
+    {
         int count = picked.Count;
         var m = new RlMesh
         {
@@ -109,7 +230,6 @@ internal sealed unsafe class GpuMesh : IDisposable
             Indices = (ushort*)RL.MemAlloc((uint)(indices.Count * sizeof(ushort))),
         };
         if (c is not null) m.Colors = (byte*)RL.MemAlloc((uint)(count * 4));
-        // A jointed mesh's bone numbers go up as its second texture coordinate.
         if (bones is not null) m.TexCoords2 = (float*)RL.MemAlloc((uint)(count * 2 * sizeof(float)));
         for (int k = 0; k < count; k++)
         {
@@ -118,7 +238,7 @@ internal sealed unsafe class GpuMesh : IDisposable
             m.Vertices[k * 3] = p.X;
             m.Vertices[k * 3 + 1] = p.Y;
             m.Vertices[k * 3 + 2] = p.Z;
-            var nn = n[src];
+            var nn = n.Length == v.Length ? n[src] : Vector3.UnitY;
             m.Normals[k * 3] = nn.X;
             m.Normals[k * 3 + 1] = nn.Y;
             m.Normals[k * 3 + 2] = nn.Z;
@@ -141,25 +261,7 @@ internal sealed unsafe class GpuMesh : IDisposable
         }
         for (int k = 0; k < indices.Count; k++) m.Indices[k] = indices[k];
         RL.UploadMesh(ref m, false);
-        // The GPU has its copy: the CPU one would only sit in memory until the mesh is unloaded (all but the
-        // indices, whose presence tells raylib to draw indexed).
-        FreeCpuCopy(ref m);
         return m;
-    }
-
-    static void FreeCpuCopy(ref RlMesh m)
-    {
-        if (m.VaoId == 0) return; // no vertex array object: raylib draws from the CPU copy
-        RL.MemFree(m.Vertices);
-        RL.MemFree(m.Normals);
-        RL.MemFree(m.TexCoords);
-        RL.MemFree(m.Colors);
-        RL.MemFree(m.TexCoords2);
-        m.Vertices = null;
-        m.Normals = null;
-        m.TexCoords = null;
-        m.Colors = null;
-        m.TexCoords2 = null;
     }
 
     public void Dispose()

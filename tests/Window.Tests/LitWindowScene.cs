@@ -28,17 +28,21 @@ public static class LitWindowScene
         RenderSettings.Ambient = new Color(Ambient, Ambient, Ambient);
 
         var colours = new Dictionary<string, (Vector3 Centre, Vector3 Normal, Color Colour, bool Lit)>();
+        var meshes = new Dictionary<string, Mesh>();
         void Box(string name, Vector3 at, Color colour, Quaternion turn, Vector3 scale)
         {
             var go = new GameObject(name);
             go.Transform.Position = at;
             go.Transform.Rotation = turn;
             go.Transform.LocalScale = scale;
-            go.AddComponent<MeshRenderer>(r => { r.Mesh = Primitives.Box(Vector3.One); r.Material = new Material(colour); });
+            var mesh = meshes[name] = Primitives.Box(Vector3.One);
+            go.AddComponent<MeshRenderer>(r => { r.Mesh = mesh; r.Material = new Material(colour); });
             colours[name] = (at - Vector3.Transform(new Vector3(0, 0, 0.5f * scale.Z), turn), Vector3.Transform(-Vector3.UnitZ, turn), colour, true);
         }
         Box("red", new Vector3(-3.5f, 2, 0), new Color(0.7f, 0.2f, 0.2f), Quaternion.Identity, new Vector3(1.6f));
         Box("green", new Vector3(0, 2, 0), new Color(0.2f, 0.75f, 0.3f), Quaternion.Identity, new Vector3(1.6f));
+        // Only drawn: its arrays are let go once uploaded, and it goes on being drawn (and culled by its box).
+        meshes["green"].DrawOnly = true;
         Box("turned", new Vector3(3.5f, 2, 0), new Color(0.7f, 0.2f, 0.2f), Rotation.Euler(0, 40, 0), new Vector3(1.6f, 1.6f, 3f));
 
         // One mesh, two parts: each rides on its own bone, the right one turned the other way.
@@ -79,6 +83,7 @@ public static class LitWindowScene
 
         report.Probe = () =>
         {
+            report.Value("green.released", meshes["green"].DataReleased && meshes["green"].Vertices.Length == 0 ? 1f : 0f);
             foreach (var (name, (centre, normal, colour, lit)) in colours)
             {
                 report.Point(name, cam.WorldToScreenPoint(centre));

@@ -74,6 +74,7 @@ public class WindowDrawingTests(DisplayFixture display)
     public void Lit_meshes_drawn_one_after_another_each_keep_their_own_colour_light_placement_and_texture()
     {
         var run = Run("lit");
+        Assert.Equal(1f, run.Values["green.released"]);
         foreach (var face in LitWindowScene.Faces)
         {
             var expected = new Color(run.Values[face + ".r"], run.Values[face + ".g"], run.Values[face + ".b"]);

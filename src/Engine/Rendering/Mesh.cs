@@ -7,6 +7,7 @@ namespace LittleLoco.Engine;
 /// Front faces wind clockwise seen from the front (the left-handed world's convention). A mesh may
 /// have several sub-meshes (triangle lists over the same vertices), drawn with one material each.
 /// Assigning any array marks the mesh changed so the window backend uploads it again.
+/// A mesh that is only drawn (<see cref="DrawOnly"/>) lets its arrays go once the window backend holds its GPU copy.
 /// </summary>
 public sealed class Mesh
 {
@@ -17,6 +18,7 @@ public sealed class Mesh
     byte[]? boneIndices;
     readonly List<int[]> subMeshes = [[]];
     Bounds? bounds;
+    int releasedVertexCount, releasedTriangleCount;
 
     public Mesh(string name = "") => Name = name;
 
@@ -82,9 +84,38 @@ public sealed class Mesh
         MarkChanged();
     }
 
-    public int VertexCount => vertices.Length;
+    public int VertexCount => DataReleased ? releasedVertexCount : vertices.Length;
 
-    public int TriangleCount => TriangleIndexCount / 3;
+    public int TriangleCount => DataReleased ? releasedTriangleCount : TriangleIndexCount / 3;
+
+    /// <summary>
+    /// Only drawn, never read back: once the window backend has made its GPU copy, the vertices, normals, texture
+    /// coordinates, colours and triangles are let go (<see cref="DataReleased"/>), which halves what such a mesh
+    /// holds in memory. <see cref="Bounds"/>, <see cref="VertexCount"/>, <see cref="TriangleCount"/>,
+    /// <see cref="SubMeshCount"/> and <see cref="BoneIndices"/> stay. Headless nothing is uploaded, so nothing is let
+    /// go. For meshes that live no longer than the window (a scene's scenery): a new window could not upload them
+    /// again. Arrays given to a collider stay with it.
+    /// </summary>
+    public bool DrawOnly { get; set; }
+
+    /// <summary>Whether the arrays were let go after upload (see <see cref="DrawOnly"/>); assigning arrays again clears it.</summary>
+    public bool DataReleased { get; private set; }
+
+    /// <summary>Lets the arrays go, keeping the counts and the box, without changing <see cref="Version"/>: the GPU copy stays current.</summary>
+    internal void ReleaseData()
+    {
+        if (DataReleased) return;
+        var box = Bounds;
+        releasedVertexCount = vertices.Length;
+        releasedTriangleCount = TriangleIndexCount / 3;
+        vertices = [];
+        normals = null;
+        uv = null;
+        colors = null;
+        for (int s = 0; s < subMeshes.Count; s++) subMeshes[s] = [];
+        bounds = box;
+        DataReleased = true;
+    }
 
     int TriangleIndexCount
     {
@@ -104,6 +135,7 @@ public sealed class Mesh
     {
         Version++;
         bounds = null;
+        DataReleased = false;
     }
 
     /// <summary>The box around the vertices, in the mesh's own space.</summary>

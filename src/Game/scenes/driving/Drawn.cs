@@ -15,6 +15,13 @@ static class Drawn
     /// <summary>A picture drawn as it is, unlit, with see-through parts.</summary>
     public static Material Picture(Texture texture) => new(texture) { Name = texture.Name, Unlit = true, Transparent = true };
 
+    /// <summary>Marks scenery that is only drawn, so its arrays are let go once the window has uploaded it.</summary>
+    public static Mesh DrawOnly(Mesh mesh)
+    {
+        mesh.DrawOnly = true;
+        return mesh;
+    }
+
     public static GameObject Add(string name, Transform? parent, Mesh mesh, Material material, Vector3 localPosition = default)
     {
         var go = new GameObject(name, parent);
@@ -35,7 +42,7 @@ static class Drawn
     public static void AddTiled(string name, Transform? parent, Mesh mesh, Material material, float tileSize, float cullDistance = 0f)
     {
         foreach (var tile in MeshTiles.Split(mesh, tileSize))
-            Add($"{name} {tile.X},{tile.Z}", parent, tile.Mesh, material).GetComponent<MeshRenderer>()!.CullDistance = cullDistance;
+            Add($"{name} {tile.X},{tile.Z}", parent, DrawOnly(tile.Mesh), material).GetComponent<MeshRenderer>()!.CullDistance = cullDistance;
     }
 
     /// <summary>
@@ -45,10 +52,10 @@ static class Drawn
     /// </summary>
     public static void AddTiled(string name, Transform? parent, Mesh mesh, Mesh far, float farDistance, Material material, float tileSize)
     {
-        var farTiles = MeshTiles.Split(far, tileSize).ToDictionary(t => (t.X, t.Z), t => t.Mesh);
+        var farTiles = MeshTiles.Split(far, tileSize).ToDictionary(t => (t.X, t.Z), t => DrawOnly(t.Mesh));
         foreach (var tile in MeshTiles.Split(mesh, tileSize))
         {
-            var r = Add($"{name} {tile.X},{tile.Z}", parent, tile.Mesh, material).GetComponent<MeshRenderer>()!;
+            var r = Add($"{name} {tile.X},{tile.Z}", parent, DrawOnly(tile.Mesh), material).GetComponent<MeshRenderer>()!;
             if (!farTiles.TryGetValue((tile.X, tile.Z), out var stand)) continue;
             r.FarMesh = stand;
             r.FarDistance = farDistance;

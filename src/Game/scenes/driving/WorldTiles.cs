@@ -79,17 +79,17 @@ public sealed class WorldTiles(float size = WorldTiles.DefaultSize)
                 var (shared, near, far) = tile.Take();
                 if (shared is { VertexCount: > 0 })
                 {
-                    Drawn.Add(label, parent, shared.ToMesh(label), material).GetComponent<MeshRenderer>()!.CullDistance = cullDistance;
+                    Drawn.Add(label, parent, Drawn.DrawOnly(shared.ToMesh(label)), material).GetComponent<MeshRenderer>()!.CullDistance = cullDistance;
                     count++;
                 }
                 if (near is not { VertexCount: > 0 }) continue;
                 // The shapes with stand-ins are drawn apart from the rest, so that the rest is held only once.
                 string detail = label + " detail";
-                var r = Drawn.Add(detail, parent, near.ToMesh(detail), material).GetComponent<MeshRenderer>()!;
+                var r = Drawn.Add(detail, parent, Drawn.DrawOnly(near.ToMesh(detail)), material).GetComponent<MeshRenderer>()!;
                 r.CullDistance = cullDistance;
                 if (farDistance > 0f && far is { VertexCount: > 0 })
                 {
-                    r.FarMesh = far.ToMesh(detail + " far");
+                    r.FarMesh = Drawn.DrawOnly(far.ToMesh(detail + " far"));
                     r.FarDistance = farDistance;
                 }
                 count++;
