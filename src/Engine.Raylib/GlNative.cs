@@ -4,14 +4,16 @@ namespace LittleLoco.Engine.Backends.Raylib;
 
 /// <summary>
 /// The OpenGL calls raylib does not offer: clearing only the depth buffer (for cameras that draw over
-/// earlier ones), waiting for the GPU to finish the frame (to time the frame's real work apart from the
-/// wait for the display) and reading a one-channel texture as alpha. Found in the system's GL library; without it those calls do nothing.
+/// earlier ones), handing the commands so far to the GPU mid-frame, waiting for the GPU to finish the frame
+/// (to time the frame's real work apart from the wait for the display) and reading a one-channel texture as
+/// alpha. Found in the system's GL library; without it those calls do nothing.
 /// </summary>
 internal static unsafe class GlNative
 {
     const uint DepthBufferBit = 0x00000100;
     static delegate* unmanaged<uint, void> glClear;
     static delegate* unmanaged<void> glFinish;
+    static delegate* unmanaged<void> glFlush;
     static delegate* unmanaged<uint, uint, void> glBindTexture;
     static delegate* unmanaged<uint, uint, int*, void> glTexParameteriv;
     static bool looked;
@@ -41,6 +43,15 @@ internal static unsafe class GlNative
         return true;
     }
 
+    /// <summary>Hands every command sent so far to the GPU without waiting for it; false when the call is missing.</summary>
+    public static bool Flush()
+    {
+        Look();
+        if (glFlush == null) return false;
+        glFlush();
+        return true;
+    }
+
     /// <summary>Returns once every command sent so far has been carried out; false when the call is missing.</summary>
     public static bool Finish()
     {
@@ -61,6 +72,7 @@ internal static unsafe class GlNative
             {
                 glClear = (delegate* unmanaged<uint, void>)clear;
                 glFinish = (delegate* unmanaged<void>)finish;
+                if (NativeLibrary.TryGetExport(lib, "glFlush", out var flush)) glFlush = (delegate* unmanaged<void>)flush;
                 if (NativeLibrary.TryGetExport(lib, "glBindTexture", out var bind) && NativeLibrary.TryGetExport(lib, "glTexParameteriv", out var parameters))
                 {
                     glBindTexture = (delegate* unmanaged<uint, uint, void>)bind;
