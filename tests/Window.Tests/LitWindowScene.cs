@@ -6,7 +6,8 @@ namespace LittleLoco.Window.Tests;
 /// <summary>
 /// Lit meshes drawn one after another with the same program: boxes of different colours, one turned and
 /// stretched, a jointed figure of two boxes on two bones apart, two unlit quads with different textures, and a
-/// lit quad drawn from both sides that shows the camera its back (lit as that side faces, not as its front).
+/// lit quad drawn from both sides that shows the camera its back (lit as that side faces, not as its front),
+/// all drawn after a ball of many triangles that makes the renderer hand its draws over mid-frame.
 /// The probe reports where the faces facing the camera are and the colour each should have by the light's
 /// own sums (ambient plus the sun on the face's normal), so a colour, placement or texture left over from the
 /// draw before shows.
@@ -80,6 +81,12 @@ public static class LitWindowScene
         Color yellow = new(0.8f, 0.75f, 0.2f);
         both.AddComponent<MeshRenderer>(r => { r.Mesh = Primitives.Plane(1.6f, 1.6f); r.Material = new Material(Texture.Solid(4, 4, yellow)) { DoubleSided = true }; });
         colours["both.back"] = (both.Transform.Position, -Vector3.UnitZ, yellow, true);
+
+        // Near the camera, in a corner, so it is drawn first: its 12k triangles are more than the renderer sends
+        // before it hands its draws to the GPU, so every face above is drawn after a hand-over mid-frame.
+        var ball = new GameObject("ball");
+        ball.Transform.Position = new Vector3(5f, 2.8f, -6f);
+        ball.AddComponent<MeshRenderer>(r => { r.Mesh = Primitives.Sphere(0.4f, 96, 64); r.Material = new Material(Color.White); });
 
         report.Probe = () =>
         {
