@@ -64,9 +64,7 @@ internal sealed class GpuCache : IDisposable
         foreach (var r in renderers)
         {
             if (!r.IsActiveAndEnabled) continue;
-            EnsureUploaded(r.Mesh);
-            EnsureUploaded(r.FarMesh);
-            foreach (var level in r.FartherLevels) EnsureUploaded(level.Mesh);
+            EnsureUploadedAtEveryDistance(r);
             if (uploadedVertices >= vertexBudget) break;
         }
         bool done = uploadedVertices == 0;
@@ -81,6 +79,14 @@ internal sealed class GpuCache : IDisposable
         }
     }
 
+    /// <summary>The renderer's mesh and every stand-in it may draw further out.</summary>
+    void EnsureUploadedAtEveryDistance(MeshRenderer r)
+    {
+        EnsureUploaded(r.Mesh);
+        EnsureUploaded(r.FarMesh);
+        foreach (var level in r.FartherLevels) EnsureUploaded(level.Mesh);
+    }
+
     /// <summary>Whether draw-only meshes let their arrays go since the last collection was asked for.</summary>
     bool released;
 
@@ -90,9 +96,7 @@ internal sealed class GpuCache : IDisposable
         foreach (var r in renderers)
         {
             if (!r.IsActiveAndEnabled) continue;
-            EnsureUploaded(r.Mesh);
-            EnsureUploaded(r.FarMesh);
-            foreach (var level in r.FartherLevels) EnsureUploaded(level.Mesh);
+            EnsureUploadedAtEveryDistance(r);
             foreach (var m in r.Materials)
                 if (m?.Texture is { } t) Texture(t);
         }

@@ -103,6 +103,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer
     {
         DrawCalls = 0;
         Triangles = 0;
+        trianglesSinceHandOver = 0; // the last frame's swap handed everything over
         gpu.Sweep();
         int lights = 0;
         foreach (var l in scene.Lights)
