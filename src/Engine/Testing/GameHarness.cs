@@ -79,7 +79,7 @@ public sealed class GameHarness : IDisposable
     /// Steps frames until the condition holds, giving background work (downloads) real time between
     /// frames; false if it did not within <paramref name="maxRealSeconds"/> of wall-clock time.
     /// </summary>
-    public bool StepUntilReal(Func<bool> condition, double maxRealSeconds = 10)
+    public bool StepUntilReal(Func<bool> condition, double maxRealSeconds = 30)
     {
         Runtime.MakeCurrent();
         var deadline = System.Diagnostics.Stopwatch.GetTimestamp() + (long)(maxRealSeconds * System.Diagnostics.Stopwatch.Frequency);

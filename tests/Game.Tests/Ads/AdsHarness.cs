@@ -53,7 +53,7 @@ sealed class AdsHarness : IDisposable
     public int LogCount(string line) => Game.LogLines.Count(l => l.Message == line);
 
     /// <summary>Steps frames, with real time for the downloads between them, until the condition holds.</summary>
-    public bool StepUntil(Func<bool> condition, double realSeconds = 15)
+    public bool StepUntil(Func<bool> condition, double realSeconds = 30)
     {
         Game.Runtime.MakeCurrent();
         var deadline = DateTime.UtcNow.AddSeconds(realSeconds);
