@@ -64,6 +64,7 @@ public sealed record GatePanel(GameObject Root, InputField Answer, Text Question
         var back = PlainButton(card, name + "Back", PluginTexts.Get(GateTexts.Back, "Back"), BackFace, new Vector2(-170, 36));
         var submit = PlainButton(card, name + "Submit", PluginTexts.Get(GateTexts.Submit, "Submit"), SubmitFace, new Vector2(170, 36));
 
+        root.AddComponent<GateBackKey>(k => k.Back = back);
         root.SetActive(false);
         return new GatePanel(root, answer, question, submit, back);
     }

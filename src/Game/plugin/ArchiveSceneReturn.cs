@@ -1,5 +1,6 @@
 using System.Numerics;
 using LittleLoco.Engine;
+using LittleLoco.Game.Flow;
 using LittleLoco.Game.Media;
 using LittleLoco.Game.Media.Meshes;
 using LittleLoco.Game.Scenes;
@@ -40,7 +41,7 @@ public sealed class ArchiveSceneReturn : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.Escape)) GoBack();
+        if (BackKey.Down) GoBack();
     }
 
     public void GoBack()

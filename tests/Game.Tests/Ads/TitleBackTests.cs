@@ -1,4 +1,5 @@
 using LittleLoco.Engine;
+using LittleLoco.Game.Ads;
 using LittleLoco.Game.Flow;
 using LittleLoco.Game.Scenes;
 using LittleLoco.Game.Tests.Flow;
@@ -36,5 +37,27 @@ public class TitleBackTests
         Assert.False(h.Shown("exitPanel"));
         Assert.True(h.Shown("Playbtn")); // the title again, fresh
         Assert.False(NewBehaviourScript.isplaybtnclicked);
+    }
+
+    [Theory]
+    [InlineData("IconGate")]
+    [InlineData(AskedGate.PanelName)]
+    public void Escape_with_a_gate_open_closes_the_gate_only_and_the_next_escape_asks_the_exit_question(string gate)
+    {
+        using var h = FlowHarness.Start().Load(0);
+        bool opened = false;
+        if (gate == AskedGate.PanelName) ParentalGate.Ask(() => opened = true);
+        else h.Any("XmlCanvas").GetComponent<ButtonIconScript>()!.DoParentalGateStuff();
+        h.Step();
+        Assert.True(h.Shown(gate));
+
+        h.PressKey(Key.Escape);
+        Assert.False(h.Shown(gate));
+        Assert.False(h.Shown("exitPanel")); // not asked behind the gate
+        Assert.False(opened);
+        Assert.Empty(App.Links.Opened);
+
+        h.PressKey(Key.Escape);
+        Assert.True(h.Shown("exitPanel"));
     }
 }

@@ -146,7 +146,7 @@ public class speed : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKey(Key.Escape))
+        if (BackKey.Held)
         {
             Time.TimeScale = 0f;
             SceneManager.LoadScene(TitleSceneIndex);

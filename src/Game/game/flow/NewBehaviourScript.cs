@@ -44,7 +44,7 @@ public class NewBehaviourScript : Behaviour
 
     protected override void Update()
     {
-        bool back = Input.GetKeyDown(Key.Escape);
+        bool back = BackKey.Down;
         bool onTitle = SceneManager.ActiveSceneIndex <= TitleScene;
         if (back && !isplaybtnclicked && onTitle)
         {

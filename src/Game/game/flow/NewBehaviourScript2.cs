@@ -7,7 +7,7 @@ public class NewBehaviourScript2 : Behaviour
 {
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.Escape)) SceneManager.LoadScene(0);
+        if (BackKey.Down) SceneManager.LoadScene(0);
     }
 
     public void OnBackButtonClicked() => SceneManager.LoadScene(0);

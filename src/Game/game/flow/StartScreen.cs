@@ -34,7 +34,7 @@ public class StartScreen : Behaviour
 
     protected override void Update()
     {
-        bool back = Input.GetKeyDown(Key.Escape);
+        bool back = BackKey.Down;
         if (back && !backpressed)
         {
             Log.Info("exitapp = true;");

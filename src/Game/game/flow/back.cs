@@ -11,6 +11,6 @@ public class back : Behaviour
 
     protected override void OnGUI()
     {
-        if (Input.GetKeyDown(Key.Escape)) SceneManager.LoadScene(MenuScene);
+        if (BackKey.Down) SceneManager.LoadScene(MenuScene);
     }
 }
