@@ -93,8 +93,10 @@ internal sealed unsafe class RaylibRenderer : IRenderer
     /// <summary>Mesh draws and billboard batches of the last frame.</summary>
     public int DrawCalls { get; private set; }
 
-    // Measured on llvmpipe at 720p: the driving view's frame 15 % shorter handed over every 8,000 triangles.
-    const int TrianglesPerHandOver = 8000;
+    // Measured on llvmpipe at 720p: the driving view's frame 15 % shorter handed over mid-frame than at the swap alone.
+    // Each hand-over holds this thread up for about 0.15 ms, so with many triangles (a crowd in view: 75k) every
+    // 30,000 is 1.5-2 ms shorter than every 8,000, and the same as it for the driving view alone.
+    const int TrianglesPerHandOver = 30000;
     int trianglesSinceHandOver;
 
     public int Triangles { get; private set; }

@@ -86,11 +86,11 @@ public static class LitWindowScene
         both.AddComponent<MeshRenderer>(r => { r.Mesh = Primitives.Plane(1.6f, 1.6f); r.Material = new Material(Texture.Solid(4, 4, yellow)) { DoubleSided = true }; });
         colours["both.back"] = (both.Transform.Position, -Vector3.UnitZ, yellow, true);
 
-        // Near the camera, in a corner, so it is drawn first: its 12k triangles are more than the renderer sends
+        // Near the camera, in a corner, so it is drawn first: its 33k triangles are more than the renderer sends
         // before it hands its draws to the GPU, so every face above is drawn after a hand-over mid-frame.
         var ball = new GameObject("ball");
         ball.Transform.Position = new Vector3(5f, 2.8f, -6f);
-        ball.AddComponent<MeshRenderer>(r => { r.Mesh = Primitives.Sphere(0.4f, 96, 64); r.Material = new Material(Color.White); });
+        ball.AddComponent<MeshRenderer>(r => { r.Mesh = Primitives.Sphere(0.4f, 176, 96); r.Material = new Material(Color.White); });
 
         report.Probe = () =>
         {
