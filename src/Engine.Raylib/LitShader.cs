@@ -13,18 +13,28 @@ namespace LittleLoco.Engine.Backends.Raylib;
 /// per pixel instead, since only a pixel knows which side of the face it shows.
 /// The untextured variant leaves out the texture fetch, which a software rasteriser pays for on every
 /// pixel even when the texture is plain white. The jointed variant places each vertex by one of up to
-/// <see cref="MaxBones"/> bone matrices (its bone's number rides in the second texture coordinate), so a
-/// figure whose limbs move apart is still one draw; several figures of the same mesh can share one draw as its
-/// copies (instances), copy i taking the bones from i times the bones of one figure on. The program stays in use from one mesh draw to the
+/// <see cref="MaxBones"/> bones (its bone's number rides in the second texture coordinate), so a figure whose
+/// limbs move apart is still one draw; several figures of the same mesh can share one draw as its copies
+/// (instances), copy i taking the bones from i times the bones of one figure on. A bone comes as the rows that
+/// place its vertices on the screen and the lights turned into its own space (<see cref="WriteBone"/>), so a
+/// vertex costs one matrix and no turning of its normal: a software rasteriser shades every vertex of every copy. The program stays in use from one mesh draw to the
 /// next and keeps its uniforms, so a draw sends only its placement and what differs in its material.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
     public const int MaxLights = 4;
 
-    /// <summary>Bone matrices one draw can hold (for all its copies together): 192 of the 256 vectors of uniforms
-    /// every OpenGL 3.3 vertex stage has.</summary>
-    public const int MaxBones = 48;
+    /// <summary>Vectors of bone data one draw can hold (for all its copies together): 240 of the 256 vectors of uniforms
+    /// every OpenGL 3.3 vertex stage has. Each bone takes <see cref="BoneStride"/> of them.</summary>
+    public const int BoneSlots = 240;
+
+    /// <summary>The most bones one figure can have: as many as fit one draw with the most lights.</summary>
+    public const int MaxBones = BoneSlots / (4 + MaxLights);
+
+    /// <summary>Vectors each bone takes: the four rows that place a vertex on the screen, then either the directions of
+    /// the <paramref name="lights"/> in the bone's space (lit at the vertices) or the three rows that turn a normal into
+    /// the world (<paramref name="perPixel"/>, for the two-sided variant).</summary>
+    public static int BoneStride(bool perPixel, int lights) => 4 + (perPixel ? 3 : Math.Clamp(lights, 0, MaxLights));
 
     const string Vertex = """
         #version 330
@@ -41,8 +51,11 @@ internal sealed unsafe class LitShader : IDisposable
         uniform mat4 matNormal;
         uniform vec2 uvOffset;
         uniform vec2 uvScale;
-        uniform mat4 bones[48];
+        #if SKINNED
+        uniform vec4 bones[@BONE_SLOTS@];
         uniform int bonesPerCopy;
+        uniform int boneStride;
+        #endif
         #if TEXTURED
         out vec2 fragTexCoord;
         #endif
@@ -61,17 +74,30 @@ internal sealed unsafe class LitShader : IDisposable
         #endif
             fragColor = vertexColor;
         #if SKINNED
-            // The model matrix is the identity here: the bone's matrix places the vertex in the world.
-            mat4 bone = bones[gl_InstanceID * bonesPerCopy + int(vertexTexCoord2.x + 0.5)];
-            vec3 normal = mat3(bone) * vertexNormal;
-            gl_Position = mvp * (bone * vec4(vertexPosition, 1.0));
+            // The bone's rows place the vertex on the screen at once (its matrix, the view and the projection in one).
+            int at = (gl_InstanceID * bonesPerCopy + int(vertexTexCoord2.x + 0.5)) * boneStride;
+            vec4 p = vec4(vertexPosition, 1.0);
+            gl_Position = vec4(dot(bones[at], p), dot(bones[at + 1], p), dot(bones[at + 2], p), dot(bones[at + 3], p));
+            #if PER_PIXEL
+            vec3 normal = vec3(dot(bones[at + 4].xyz, vertexNormal), dot(bones[at + 5].xyz, vertexNormal), dot(bones[at + 6].xyz, vertexNormal));
+            #else
+            if (unlit == 0)
+            {
+                // The lights come turned into the bone's own space and divided by its scale: the same sums as a unit
+                // normal turned into the world gives, without turning each normal.
+                float unit = inversesqrt(dot(vertexNormal, vertexNormal));
+                vec3 light = ambient;
+                for (int i = 0; i < lightCount; i++) light += lightColors[i] * max(dot(vertexNormal, bones[at + 4 + i].xyz) * unit, 0.0);
+                fragColor.rgb *= light;
+            }
+            #endif
         #else
             vec3 normal = mat3(matNormal) * vertexNormal;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         #endif
         #if PER_PIXEL
             fragNormal = normal;
-        #else
+        #elif !SKINNED
             if (unlit == 0)
             {
                 fragColor.rgb *= lightOn(normalize(normal));
@@ -130,11 +156,11 @@ internal sealed unsafe class LitShader : IDisposable
         }
         """;
 
-    readonly int mvp, matNormal, colDiffuse, uvOffset, uvScale, ambient, lightCount, lightDirs, lightColors, unlit, bones, bonesPerCopy;
+    readonly int mvp, matNormal, colDiffuse, uvOffset, uvScale, ambient, lightCount, lightDirs, lightColors, unlit, bones, bonesPerCopy, boneStride;
     // What the program holds now.
     Vector4 sentColour = new(-1f);
     Vector2 sentOffset = new(float.NaN), sentScale = new(float.NaN);
-    int sentUnlit = -1, sentBonesPerCopy = -1;
+    int sentUnlit = -1, sentBonesPerCopy = -1, sentBoneStride = -1;
 
     /// <param name="textured">False for the variant that ignores the texture (for materials without one).</param>
     /// <param name="skinned">True for the variant that places vertices by bone matrices (<see cref="SetBones"/>).</param>
@@ -144,11 +170,13 @@ internal sealed unsafe class LitShader : IDisposable
     {
         Textured = textured;
         Skinned = skinned;
+        PerPixel = twoSided;
         string Defines(string source) => source
             .Replace("@LIGHTING@", Lighting, StringComparison.Ordinal)
             .Replace("@SKINNED@", skinned ? "1" : "0", StringComparison.Ordinal)
             .Replace("@TEXTURED@", textured ? "1" : "0", StringComparison.Ordinal)
-            .Replace("@PER_PIXEL@", twoSided ? "1" : "0", StringComparison.Ordinal);
+            .Replace("@PER_PIXEL@", twoSided ? "1" : "0", StringComparison.Ordinal)
+            .Replace("@BONE_SLOTS@", BoneSlots.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
         Shader = RL.LoadShaderFromMemory(Defines(Vertex), Defines(Fragment));
         mvp = RL.GetShaderLocation(Shader, "mvp");
         matNormal = RL.GetShaderLocation(Shader, "matNormal");
@@ -162,6 +190,7 @@ internal sealed unsafe class LitShader : IDisposable
         unlit = RL.GetShaderLocation(Shader, "unlit");
         bones = RL.GetShaderLocation(Shader, "bones");
         bonesPerCopy = RL.GetShaderLocation(Shader, "bonesPerCopy");
+        boneStride = RL.GetShaderLocation(Shader, "boneStride");
         // For raylib's own mesh drawing (without vertex arrays), which finds the other standard names itself.
         Shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = matNormal;
         if (textured)
@@ -176,6 +205,9 @@ internal sealed unsafe class LitShader : IDisposable
     public bool Textured { get; }
 
     public bool Skinned { get; }
+
+    /// <summary>Lit at each pixel (the two-sided variant) rather than at the vertices.</summary>
+    public bool PerPixel { get; }
 
     /// <summary>False when the GPU refused the program (raylib then falls back to its default shader).</summary>
     public bool Valid => Shader.Id != Rlgl.GetShaderIdDefault();
@@ -230,16 +262,59 @@ internal sealed unsafe class LitShader : IDisposable
         }
     }
 
-    /// <summary>The bone matrices of the next draw (raylib's column-vector layout, as for a model matrix), the copies'
-    /// one after another, each <paramref name="perCopy"/> long; the program must be in use.</summary>
-    public void SetBones(ReadOnlySpan<Matrix4x4> matrices, int perCopy)
+    /// <summary>
+    /// Writes one bone's vectors (<see cref="BoneStride"/> of them) for a bone at <paramref name="world"/> (row vectors),
+    /// seen through <paramref name="viewProjection"/>, under lights shining along <paramref name="lightDirs"/> (unit
+    /// vectors). The light directions are turned into the bone's space and divided by its scale, which is exact for
+    /// bones that turn, move and scale evenly, as limbs do.
+    /// </summary>
+    public void WriteBone(Span<Vector4> to, Matrix4x4 world, Matrix4x4 viewProjection, ReadOnlySpan<Vector3> lightDirs)
+    {
+        // Rows of the screen placement for column vectors: the columns of ours (row vectors), so its transpose's rows.
+        var clip = Matrix4x4.Transpose(world * viewProjection);
+        to[0] = new Vector4(clip.M11, clip.M12, clip.M13, clip.M14);
+        to[1] = new Vector4(clip.M21, clip.M22, clip.M23, clip.M24);
+        to[2] = new Vector4(clip.M31, clip.M32, clip.M33, clip.M34);
+        to[3] = new Vector4(clip.M41, clip.M42, clip.M43, clip.M44);
+        if (PerPixel)
+        {
+            // A normal n goes to n times the bone's 3x3: its columns as rows.
+            to[4] = new Vector4(world.M11, world.M21, world.M31, 0f);
+            to[5] = new Vector4(world.M12, world.M22, world.M32, 0f);
+            to[6] = new Vector4(world.M13, world.M23, world.M33, 0f);
+            return;
+        }
+        // n.M lit by direction d is n.(M's rows dotted with -d), over the scale that M gives every length.
+        float det = world.M11 * (world.M22 * world.M33 - world.M23 * world.M32) - world.M12 * (world.M21 * world.M33 - world.M23 * world.M31)
+            + world.M13 * (world.M21 * world.M32 - world.M22 * world.M31);
+        float scale = MathF.Cbrt(MathF.Abs(det));
+        float inverse = scale > 1e-20f ? 1f / scale : 0f;
+        int n = Math.Min(MaxLights, lightDirs.Length);
+        for (int i = 0; i < n; i++)
+        {
+            var d = -lightDirs[i] * inverse;
+            to[4 + i] = new Vector4(
+                world.M11 * d.X + world.M12 * d.Y + world.M13 * d.Z,
+                world.M21 * d.X + world.M22 * d.Y + world.M23 * d.Z,
+                world.M31 * d.X + world.M32 * d.Y + world.M33 * d.Z, 0f);
+        }
+    }
+
+    /// <summary>The bone vectors of the next draw (made by <see cref="WriteBone"/>), the copies' one after another, each
+    /// <paramref name="perCopy"/> bones of <paramref name="stride"/> vectors; the program must be in use.</summary>
+    public void SetBones(ReadOnlySpan<Vector4> data, int perCopy, int stride)
     {
         if (bones < 0) return;
-        fixed (Matrix4x4* m = matrices) Rlgl.SetUniformMatrices(bones, m, Math.Min(MaxBones, matrices.Length));
+        fixed (Vector4* d = data) Rlgl.SetUniform(bones, d, (int)ShaderUniformDataType.Vec4, Math.Min(BoneSlots, data.Length));
         if (perCopy != sentBonesPerCopy && bonesPerCopy >= 0)
         {
             sentBonesPerCopy = perCopy;
             Rlgl.SetUniform(bonesPerCopy, &perCopy, (int)ShaderUniformDataType.Int, 1);
+        }
+        if (stride != sentBoneStride && boneStride >= 0)
+        {
+            sentBoneStride = stride;
+            Rlgl.SetUniform(boneStride, &stride, (int)ShaderUniformDataType.Int, 1);
         }
     }
 

@@ -28,7 +28,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer
     // The lit shader's variants by (textured ? 1 : 0) + (jointed ? 2 : 0) + (lit from both sides ? 4 : 0), made when first needed.
     readonly LitShader?[] shaders = new LitShader?[8];
     readonly RlMaterial[] materials = new RlMaterial[8];
-    readonly Matrix4x4[] boneMatrices = new Matrix4x4[LitShader.MaxBones];
+    readonly Vector4[] boneData = new Vector4[LitShader.BoneSlots];
     // Opaque jointed draws that share a mesh part and material, drawn together (see GroupCopies).
     const int Alone = -1, Follower = -2;
     readonly List<int> groupOf = new(256);
@@ -93,8 +93,10 @@ internal sealed unsafe class RaylibRenderer : IRenderer
     /// <summary>Mesh draws and billboard batches of the last frame.</summary>
     public int DrawCalls { get; private set; }
 
-    // Measured on llvmpipe at 720p: the driving view's frame 15 % shorter handed over every 8,000 triangles.
-    const int TrianglesPerHandOver = 8000;
+    // Measured on llvmpipe at 720p: the driving view's frame 15 % shorter handed over mid-frame than at the swap alone.
+    // Each hand-over holds this thread up for about 0.15 ms, so with many triangles (a crowd in view: 75k) every
+    // 30,000 is 1.5-2 ms shorter than every 8,000, and the same as it for the driving view alone.
+    const int TrianglesPerHandOver = 30000;
     int trianglesSinceHandOver;
 
     public int Triangles { get; private set; }
@@ -308,13 +310,13 @@ internal sealed unsafe class RaylibRenderer : IRenderer
             }
             int bones = Math.Min(o.Renderer.Bones!.Length, LitShader.MaxBones);
             var key = new CopyKey(o.Mesh, o.SubMesh, o.Material, bones);
-            if (openGroups.TryGetValue(key, out int open) && groups[open].Count < LitShader.MaxBones / bones)
+            if (openGroups.TryGetValue(key, out int open) && groups[open].Count < CopiesPerDraw(o.Material, bones))
             {
                 groups[open].Add(o.Renderer);
                 groupOf.Add(Follower);
                 continue;
             }
-            if (groupCount == groups.Count) groups.Add(new List<MeshRenderer>(LitShader.MaxBones));
+            if (groupCount == groups.Count) groups.Add(new List<MeshRenderer>(LitShader.BoneSlots / 4));
             var group = groups[groupCount];
             group.Clear();
             group.Add(o.Renderer);
@@ -323,11 +325,16 @@ internal sealed unsafe class RaylibRenderer : IRenderer
         }
     }
 
+    /// <summary>How many figures of <paramref name="bones"/> bones one draw with <paramref name="m"/> holds.</summary>
+    int CopiesPerDraw(Material m, int bones) => LitShader.BoneSlots / (LitShader.BoneStride(PerPixel(m), lightCount) * bones);
+
+    static bool PerPixel(Material m) => m.DoubleSided && !m.Unlit;
+
     /// <summary>Binds the variant, texture and surface of a draw with <paramref name="m"/>; the variant's index.</summary>
     int Prepare(Material m, bool jointed, bool mirrored, out LitShader lit, out Texture2D texture)
     {
         bool textured = m.Texture is not null;
-        int variant = VariantIndex(textured, jointed, m.DoubleSided && !m.Unlit);
+        int variant = VariantIndex(textured, jointed, PerPixel(m));
         lit = Variant(variant);
         if (!ReferenceEquals(lit, bound))
         {
@@ -406,13 +413,19 @@ internal sealed unsafe class RaylibRenderer : IRenderer
         if (parts.Count == 0) return;
         int variant = Prepare(m, jointed: true, mirrored: false, out var lit, out var texture);
         int perCopy = Math.Min(copies[0].Bones!.Length, LitShader.MaxBones);
+        int stride = LitShader.BoneStride(lit.PerPixel, lightCount);
+        var lights = lightDirs.AsSpan(0, lightCount);
         int n = 0;
         foreach (var copy in copies)
         {
             var bones = copy.Bones!;
-            for (int i = 0; i < perCopy; i++) boneMatrices[n++] = bones[i] is { } b ? Matrix4x4.Transpose(b.WorldMatrix) : default;
+            for (int i = 0; i < perCopy; i++, n += stride)
+            {
+                if (bones[i] is { } b) lit.WriteBone(boneData.AsSpan(n, stride), b.WorldMatrix, viewProjection, lights);
+                else boneData.AsSpan(n, stride).Clear(); // a missing bone's vertices all go to one point: nothing drawn
+            }
         }
-        lit.SetBones(boneMatrices.AsSpan(0, n), perCopy);
+        lit.SetBones(boneData.AsSpan(0, n), perCopy, stride);
         lit.SetPlacement(Matrix4x4.Transpose(viewProjection), Matrix4x4.Identity);
         for (int i = 0; i < parts.Count; i++)
         {
@@ -428,7 +441,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer
                 // Raylib's own drawing has no copies: one figure at a time.
                 for (int c = 0; c < copies.Count; c++)
                 {
-                    lit.SetBones(boneMatrices.AsSpan(c * perCopy, perCopy), perCopy);
+                    lit.SetBones(boneData.AsSpan(c * perCopy * stride, perCopy * stride), perCopy, stride);
                     DrawWithoutVertexArray(part, variant, texture, m, Matrix4x4.Identity);
                     lit.Use();
                     DrawCalls++;

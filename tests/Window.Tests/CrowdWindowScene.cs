@@ -4,7 +4,7 @@ using LittleLoco.Engine;
 namespace LittleLoco.Window.Tests;
 
 /// <summary>
-/// A crowd of jointed figures that share meshes: thirty of two boxes on two bones (more than one draw's bones
+/// A crowd of jointed figures that share meshes: forty of two boxes on two bones (more than one draw's bones
 /// hold), each with its right part lifted by its own amount, and five of one box between them with a mesh of their
 /// own. The probe reports where each figure's parts are; every one must show there in its own colour, so a copy
 /// drawn with another figure's bones, or left out, shows.
@@ -13,7 +13,7 @@ public static class CrowdWindowScene
 {
     public static readonly Color Sky = new(0.05f, 0.05f, 0.10f);
     public static readonly Color Left = new(0.2f, 0.8f, 0.9f), Right = new(0.8f, 0.5f, 0.2f), Single = new(0.9f, 0.2f, 0.8f);
-    public const int Pairs = 30, Singles = 5;
+    public const int Pairs = 40, Singles = 5;
 
     public static void Build(Report report)
     {
@@ -33,9 +33,9 @@ public static class CrowdWindowScene
         }
         for (int i = 0; i < Pairs; i++)
         {
-            var at = new Vector3(-6f + 2.4f * (i % 6), -4f + 2f * (i / 6), 0f);
+            var at = new Vector3(-6.5f + 1.7f * (i % 8), -4f + 2f * (i / 8), 0f);
             var left = Bone($"pair{i}.left", at);
-            var right = Bone($"pair{i}.right", at + new Vector3(0.8f, 0.1f + 0.02f * i, 0f));
+            var right = Bone($"pair{i}.right", at + new Vector3(0.8f, 0.1f + 0.015f * i, 0f));
             new GameObject($"pair{i}").AddComponent<MeshRenderer>(r => { r.Mesh = pair; r.Material = material; r.Bones = [left, right]; });
             points.Add(($"pair{i}.left", left.Position));
             points.Add(($"pair{i}.right", right.Position));

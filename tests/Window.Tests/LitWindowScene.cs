@@ -5,7 +5,7 @@ namespace LittleLoco.Window.Tests;
 
 /// <summary>
 /// Lit meshes drawn one after another with the same program: boxes of different colours, one turned and
-/// stretched, a jointed figure of two boxes on two bones apart, two unlit quads with different textures, and a
+/// stretched, a jointed figure of two boxes on two bones apart (on a larger root), two unlit quads with different textures, and a
 /// lit quad drawn from both sides that shows the camera its back (lit as that side faces, not as its front),
 /// all drawn after a ball of many triangles that makes the renderer hand its draws over mid-frame.
 /// The probe reports where the faces facing the camera are and the colour each should have by the light's
@@ -46,10 +46,14 @@ public static class LitWindowScene
         meshes["green"].DrawOnly = true;
         Box("turned", new Vector3(3.5f, 2, 0), new Color(0.7f, 0.2f, 0.2f), Rotation.Euler(0, 40, 0), new Vector3(1.6f, 1.6f, 3f));
 
-        // One mesh, two parts: each rides on its own bone, the right one turned the other way.
-        var leftBone = new GameObject("bone.left").Transform;
+        // One mesh, two parts: each rides on its own bone, the right one turned the other way, both on a root that
+        // makes them a quarter larger (the light must not grow with them).
+        const float grown = 1.25f;
+        var root = new GameObject("figure.root").Transform;
+        root.LocalScale = new Vector3(grown);
+        var leftBone = new GameObject("bone.left", root).Transform;
         leftBone.Position = new Vector3(-2, -1, 0);
-        var rightBone = new GameObject("bone.right").Transform;
+        var rightBone = new GameObject("bone.right", root).Transform;
         rightBone.Position = new Vector3(2, -1, 0);
         rightBone.Rotation = Rotation.Euler(0, -40, 0);
         Color cyan = new(0.2f, 0.8f, 0.9f), orange = new(0.8f, 0.5f, 0.2f);
@@ -60,8 +64,8 @@ public static class LitWindowScene
             r.Material = new Material(Color.White);
             r.Bones = [leftBone, rightBone];
         });
-        colours["joint.left"] = (leftBone.Position - new Vector3(0, 0, 0.8f), -Vector3.UnitZ, cyan, true);
-        colours["joint.right"] = (rightBone.Position - Vector3.Transform(new Vector3(0, 0, 0.8f), rightBone.Rotation), Vector3.Transform(-Vector3.UnitZ, rightBone.Rotation), orange, true);
+        colours["joint.left"] = (leftBone.Position - new Vector3(0, 0, 0.8f * grown), -Vector3.UnitZ, cyan, true);
+        colours["joint.right"] = (rightBone.Position - Vector3.Transform(new Vector3(0, 0, 0.8f * grown), rightBone.Rotation), Vector3.Transform(-Vector3.UnitZ, rightBone.Rotation), orange, true);
 
         void Quad(string name, Vector3 at, Color colour)
         {
@@ -82,11 +86,11 @@ public static class LitWindowScene
         both.AddComponent<MeshRenderer>(r => { r.Mesh = Primitives.Plane(1.6f, 1.6f); r.Material = new Material(Texture.Solid(4, 4, yellow)) { DoubleSided = true }; });
         colours["both.back"] = (both.Transform.Position, -Vector3.UnitZ, yellow, true);
 
-        // Near the camera, in a corner, so it is drawn first: its 12k triangles are more than the renderer sends
+        // Near the camera, in a corner, so it is drawn first: its 33k triangles are more than the renderer sends
         // before it hands its draws to the GPU, so every face above is drawn after a hand-over mid-frame.
         var ball = new GameObject("ball");
         ball.Transform.Position = new Vector3(5f, 2.8f, -6f);
-        ball.AddComponent<MeshRenderer>(r => { r.Mesh = Primitives.Sphere(0.4f, 96, 64); r.Material = new Material(Color.White); });
+        ball.AddComponent<MeshRenderer>(r => { r.Mesh = Primitives.Sphere(0.4f, 176, 96); r.Material = new Material(Color.White); });
 
         report.Probe = () =>
         {

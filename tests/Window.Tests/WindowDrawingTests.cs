@@ -97,7 +97,7 @@ public class WindowDrawingTests(DisplayFixture display)
             Is(run, $"pair{i}.right", CrowdWindowScene.Right);
         }
         for (int i = 0; i < CrowdWindowScene.Singles; i++) Is(run, $"single{i}", CrowdWindowScene.Single);
-        // Thirty pairs need two draws (a draw holds the bones of 24), the singles one.
+        // Forty pairs need two draws (without lights a draw holds 60 bones, four vectors each), the singles one.
         Assert.Equal(3, run.Values["draw_calls"]);
         Assert.Equal((CrowdWindowScene.Pairs * 2 + CrowdWindowScene.Singles) * 12, run.Values["triangles"]);
 

@@ -13,12 +13,22 @@ public sealed class MeshBuilder
     readonly List<Vector2> uvs = new(256);
     readonly List<Color> colors = new(256);
     readonly List<List<int>> subMeshes = [new List<int>(384)];
-    int subMesh;
+    // Where each piece (a merged mesh, a box, a quad, a flat triangle) starts among the vertices.
+    readonly List<int> pieceStarts = [0];
+    int subMesh, boxDepth;
 
     /// <summary>Applied to every position and normal added from now on (row-vector convention).</summary>
     public Matrix4x4 Transform { get; set; } = Matrix4x4.Identity;
 
     public int VertexCount => vertices.Count;
+
+    /// <summary>
+    /// When set, <see cref="ToMesh"/> leaves out the triangles that lie wholly inside another closed piece (a merged
+    /// mesh or a box whose every edge joins two of its faces): the back of an eye set into a head, the crown of a head
+    /// under its hair. No eye outside the pieces can see them, so for an opaque mesh the picture stays the same while
+    /// the GPU has fewer triangles to set up.
+    /// </summary>
+    public bool LeaveOutEnclosed { get; set; }
 
     /// <summary>The sub-mesh that triangles go to from now on.</summary>
     public int SubMesh
@@ -55,6 +65,7 @@ public sealed class MeshBuilder
     /// <summary>A flat triangle, clockwise seen from its front.</summary>
     public void AddTriangle(Vector3 a, Vector3 b, Vector3 c, Color color)
     {
+        BeginPiece();
         var n = FaceNormal(a, b, c);
         int i = AddVertex(a, n, new Vector2(0, 0), color);
         AddVertex(b, n, new Vector2(0, 1), color);
@@ -68,6 +79,7 @@ public sealed class MeshBuilder
     /// </summary>
     public void AddQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color color)
     {
+        if (boxDepth == 0) BeginPiece();
         var cross = Vector3.Cross(b - a, c - a);
         if (cross.LengthSquared() < 1e-20f) cross = Vector3.Cross(c - a, d - a);
         var n = cross.LengthSquared() > 1e-20f ? Vector3.Normalize(cross) : Vector3.UnitY;
@@ -84,12 +96,16 @@ public sealed class MeshBuilder
     {
         var h = size * 0.5f;
         Vector3 P(float x, float y, float z) => center + new Vector3(x * h.X, y * h.Y, z * h.Z);
+        BeginPiece();
+        boxDepth++;
         AddQuad(P(-1, -1, -1), P(-1, 1, -1), P(1, 1, -1), P(1, -1, -1), color); // front (-z)
         AddQuad(P(1, -1, 1), P(1, 1, 1), P(-1, 1, 1), P(-1, -1, 1), color);     // back (+z)
         AddQuad(P(-1, -1, 1), P(-1, 1, 1), P(-1, 1, -1), P(-1, -1, -1), color); // left (-x)
         AddQuad(P(1, -1, -1), P(1, 1, -1), P(1, 1, 1), P(1, -1, 1), color);     // right (+x)
         AddQuad(P(-1, 1, -1), P(-1, 1, 1), P(1, 1, 1), P(1, 1, -1), color);     // top (+y)
         AddQuad(P(-1, -1, 1), P(-1, -1, -1), P(1, -1, -1), P(1, -1, 1), color); // bottom (-y)
+        boxDepth--;
+        BeginPiece();
     }
 
     /// <summary>Merges a mesh in, placed by <paramref name="transform"/> then <see cref="Transform"/>, its colours tinted.</summary>
@@ -98,6 +114,7 @@ public sealed class MeshBuilder
         var saved = Transform;
         Transform = transform * saved;
         var t = tint ?? Color.White;
+        BeginPiece();
         int start = vertices.Count;
         var v = mesh.Vertices;
         var n = mesh.Normals;
@@ -119,6 +136,7 @@ public sealed class MeshBuilder
         }
         SubMesh = baseSub;
         if (n is null) RecalculateNormals(start, vertices.Count);
+        BeginPiece();
     }
 
     public void AddMesh(Mesh mesh) => AddMesh(mesh, Matrix4x4.Identity);
@@ -146,6 +164,7 @@ public sealed class MeshBuilder
 
     public Mesh ToMesh(string name = "")
     {
+        if (LeaveOutEnclosed) EnclosedFaces.LeaveOut(vertices, normals, subMeshes, pieceStarts);
         var mesh = new Mesh(name)
         {
             Vertices = vertices.ToArray(),
@@ -168,8 +187,15 @@ public sealed class MeshBuilder
         colors.Clear();
         subMeshes.RemoveRange(1, subMeshes.Count - 1);
         subMeshes[0].Clear();
+        pieceStarts.RemoveRange(1, pieceStarts.Count - 1);
         subMesh = 0;
         Transform = Matrix4x4.Identity;
+    }
+
+    /// <summary>What is added from now on is a piece of its own.</summary>
+    void BeginPiece()
+    {
+        if (pieceStarts[^1] != vertices.Count) pieceStarts.Add(vertices.Count);
     }
 
     void RecalculateNormals(int from, int to)

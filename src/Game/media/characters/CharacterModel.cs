@@ -96,12 +96,25 @@ public static class CharacterModel
     {
         var s = Sizes.For(look);
         string name = look.Name + (traveller ? " traveller" : " figure");
-        var near = JointedMesh.Join(name, Parts(look, s, traveller, Detail.Full));
-        var far = JointedMesh.Join(name + " far", Parts(look, s, traveller, Detail.Far));
-        var farther = JointedMesh.Join(name + " farther", Parts(look, s, traveller, Detail.Farther));
+        var near = Joined(name, Parts(look, s, traveller, Detail.Full));
+        var far = Joined(name + " far", Parts(look, s, traveller, Detail.Far));
+        var farther = Joined(name + " farther", Parts(look, s, traveller, Detail.Farther));
         _ = near.Bounds; // worked out before the meshes are shared between threads
         return (near, far, farther);
     }
+
+    /// <summary>The parts on their bones as one mesh, each corner shared by the faces that meet there: the figure has
+    /// no picture on it, so its texture coordinates (which differ along the seams of its rounds) go.</summary>
+    static Mesh Joined(string name, Mesh[] parts)
+    {
+        var mesh = JointedMesh.Join(name, parts);
+        mesh.UV = null;
+        MeshWelding.Weld(mesh);
+        return mesh;
+    }
+
+    /// <summary>A builder for one part that leaves out what lies inside its other pieces.</summary>
+    static MeshBuilder PartBuilder() => new() { LeaveOutEnclosed = true };
 
     /// <summary>The figure's full height in model units, to size its collider.</summary>
     public static float HeightOf(CharacterLook look)
@@ -137,7 +150,7 @@ public static class CharacterModel
 
     static Mesh LegMesh(CharacterLook look, Sizes s, Detail d)
     {
-        var b = new MeshBuilder();
+        var b = PartBuilder();
         var colour = look.Dress ? look.Skin : look.Bottom;
         // Its top is inside the body, its foot inside the shoe.
         b.AddMesh(Primitives.Cylinder(s.LegRadius, s.Leg, d.Limb, colour, topCap: d.Hidden, bottomCap: d.Hidden), At(new Vector3(0f, -s.Leg * 0.5f, 0f)));
@@ -147,7 +160,7 @@ public static class CharacterModel
 
     static Mesh ArmMesh(CharacterLook look, Sizes s, Detail d, Color? bag = null)
     {
-        var b = new MeshBuilder();
+        var b = PartBuilder();
         float half = s.Arm * 0.5f;
         // The forearm's ends are inside the sleeve and the hand; the sleeve's lower rim is a sliver seen far away.
         b.AddMesh(Primitives.Cylinder(s.ArmRadius * 1.15f, half, d.Limb, look.Top, bottomCap: d.Hidden), At(new Vector3(0f, -half * 0.5f, 0f)));
@@ -159,7 +172,7 @@ public static class CharacterModel
 
     static Mesh BodyMesh(CharacterLook look, Sizes s, Detail d, bool hat)
     {
-        var b = new MeshBuilder();
+        var b = PartBuilder();
         // Torso, with a belt line of the trousers' colour; a dress flares from the waist to the knees.
         b.AddBox(new Vector3(0f, s.Torso * 0.5f, 0f), new Vector3(s.Width, s.Torso, s.Depth), look.Top);
         if (look.Dress)
