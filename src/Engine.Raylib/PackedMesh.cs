@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 
 namespace LittleLoco.Engine.Backends.Raylib;
 
@@ -8,7 +7,7 @@ namespace LittleLoco.Engine.Backends.Raylib;
 /// sub-mesh, pieces of at most 65,535 vertices; positions as floats, normals and colours as bytes (a direction to
 /// within half a degree, made unit again per pixel), texture coordinates and bone numbers only where the mesh has
 /// them. Made without GL, so a worker can pack a draw-only mesh ahead of its scene and let its arrays go before
-/// the scene change's collection; freed once uploaded (or, if it never is, when collected).
+/// the scene change's collection; freed once uploaded (or, if it never is, when collected), straight back to the system.
 /// </summary>
 internal sealed class PackedMesh : IDisposable
 {
@@ -40,13 +39,15 @@ internal sealed class PackedMesh : IDisposable
     public sealed unsafe class Piece : IDisposable
     {
         byte* block;
+        readonly nuint size;
+        readonly bool mapped;
 
         Piece(int vertexCount, int indexCount, bool colors, bool texCoords, bool bones)
         {
             VertexCount = vertexCount;
             IndexCount = indexCount;
-            nuint size = (nuint)(vertexCount * (12 + 4 + (colors ? 4 : 0) + (texCoords ? 8 : 0) + (bones ? 8 : 0)) + indexCount * 2);
-            block = (byte*)NativeMemory.Alloc(size);
+            size = (nuint)(vertexCount * (12 + 4 + (colors ? 4 : 0) + (texCoords ? 8 : 0) + (bones ? 8 : 0)) + indexCount * 2);
+            block = NativePages.Alloc(size, out mapped);
             byte* at = block;
             Positions = (float*)at;
             at += vertexCount * 12;
@@ -126,7 +127,7 @@ internal sealed class PackedMesh : IDisposable
         void Free()
         {
             if (block is null) return;
-            NativeMemory.Free(block);
+            NativePages.Free(block, size, mapped);
             block = null;
         }
     }
