@@ -22,7 +22,7 @@ internal sealed class GpuCache : IDisposable
             meshes.Remove(old);
             old.Dispose();
         }
-        gpu = GpuMesh.Upload(mesh);
+        gpu = TakePrepared(mesh) ?? GpuMesh.Upload(mesh);
         uploadedVertices += mesh.VertexCount;
         mesh.BackendHandle = gpu;
         meshes.Add(gpu);
@@ -32,6 +32,25 @@ internal sealed class GpuCache : IDisposable
             released = true;
         }
         return gpu;
+    }
+
+    /// <summary>
+    /// Packs a draw-only mesh that still has its arrays for its upload to come, and lets the arrays go; on any thread,
+    /// while no other touches the mesh (see <see cref="RenderSystem.DrawOnlyPreparer"/>). Only for a GPU with vertex arrays.
+    /// </summary>
+    public static void Prepare(Mesh mesh)
+    {
+        if (!mesh.DrawOnly || mesh.DataReleased || mesh.PreparedHandle is not null || mesh.VertexCount == 0) return;
+        mesh.PreparedHandle = GpuMesh.Pack(mesh);
+        mesh.ReleaseData();
+    }
+
+    /// <summary>The GPU copy from the mesh's packed form, if it was packed ahead and has not changed since; the packed form is freed either way.</summary>
+    static GpuMesh? TakePrepared(Mesh mesh)
+    {
+        if (mesh.PreparedHandle is not PackedMesh packed) return null;
+        mesh.PreparedHandle = null;
+        using (packed) return packed.Version == mesh.Version ? GpuMesh.Load(mesh, packed) : null;
     }
 
     public GpuTexture Texture(Texture texture)

@@ -38,13 +38,47 @@ internal sealed unsafe class GpuMesh : IDisposable
 
     public static GpuMesh Upload(Mesh mesh)
     {
+        EnsureNormals(mesh);
+        var result = new List<RlMesh>[mesh.SubMeshCount];
+        for (int s = 0; s < result.Length; s++) result[s] = [];
+        Split(mesh, (s, picked, indices, v, n, uv, c, bones) => result[s].Add(Build(picked, indices, v, n, uv, c, bones)));
+        return new GpuMesh(mesh, result);
+    }
+
+    /// <summary>
+    /// Packs <paramref name="mesh"/> as <see cref="Load"/> sends it, touching no GL state, so any thread may do it;
+    /// only for a GPU with vertex arrays.
+    /// </summary>
+    public static PackedMesh Pack(Mesh mesh)
+    {
+        EnsureNormals(mesh); // first: making them changes the mesh's version
+        var packed = new PackedMesh(mesh.Version, mesh.SubMeshCount);
+        Split(mesh, (s, picked, indices, v, n, uv, c, bones) => packed.Add(s, PackedMesh.Piece.Pack(picked, indices, v, n, uv, c, bones)));
+        return packed;
+    }
+
+    /// <summary>The GPU copy of <paramref name="mesh"/> from its packed form (which the caller still frees).</summary>
+    public static GpuMesh Load(Mesh mesh, PackedMesh packed)
+    {
+        var result = new List<RlMesh>[packed.SubMeshCount];
+        for (int s = 0; s < result.Length; s++)
+        {
+            result[s] = new List<RlMesh>(packed.Pieces(s).Count);
+            foreach (var piece in packed.Pieces(s)) result[s].Add(LoadPacked(Rlgl.LoadVertexArray(), piece));
+        }
+        return new GpuMesh(mesh, result);
+    }
+
+    delegate void PieceSink(int subMesh, List<int> picked, List<ushort> indices, Vector3[] v, Vector3[] n, Vector2[]? uv, Color[]? c, byte[]? bones);
+
+    /// <summary>Cuts each sub-mesh into pieces of whole triangles over at most 65,535 vertices each, handed to <paramref name="piece"/> in order.</summary>
+    static void Split(Mesh mesh, PieceSink piece)
+    {
         var v = mesh.Vertices;
-        if (!mesh.DataReleased && (mesh.Normals is null || mesh.Normals.Length != v.Length)) mesh.RecalculateNormals();
         var n = mesh.Normals ?? [];
         var uv = mesh.UV is { } u && u.Length == v.Length ? u : null;
         var c = mesh.Colors is { } col && col.Length == v.Length ? col : null;
         var bones = mesh.BoneIndices is { } bi && bi.Length == v.Length ? bi : null;
-        var result = new List<RlMesh>[mesh.SubMeshCount];
         // Where each source vertex went in the current piece (-1: not there yet): an array, not a dictionary,
         // because a scene's first frame passes a couple of hundred thousand indices through it.
         var remap = ArrayPool<int>.Shared.Rent(Math.Max(1, v.Length));
@@ -53,9 +87,8 @@ internal sealed unsafe class GpuMesh : IDisposable
         Array.Fill(remap, -1, 0, v.Length);
         try
         {
-            for (int s = 0; s < result.Length; s++)
+            for (int s = 0; s < mesh.SubMeshCount; s++)
             {
-                result[s] = [];
                 var tris = mesh.GetTriangles(s);
                 int i = 0;
                 while (i + 2 < tris.Length)
@@ -74,7 +107,7 @@ internal sealed unsafe class GpuMesh : IDisposable
                         indices.Add(Map(b, remap, picked));
                         indices.Add(Map(cc, remap, picked));
                     }
-                    if (indices.Count > 0) result[s].Add(Build(picked, indices, v, n, uv, c, bones));
+                    if (indices.Count > 0) piece(s, picked, indices, v, n, uv, c, bones);
                 }
             }
         }
@@ -82,7 +115,11 @@ internal sealed unsafe class GpuMesh : IDisposable
         {
             ArrayPool<int>.Shared.Return(remap);
         }
-        return new GpuMesh(mesh, result);
+    }
+
+    static void EnsureNormals(Mesh mesh)
+    {
+        if (!mesh.DataReleased && (mesh.Normals is null || mesh.Normals.Length != mesh.Vertices.Length)) mesh.RecalculateNormals();
     }
 
     static ushort Map(int index, int[] remap, List<int> picked)
@@ -100,7 +137,9 @@ internal sealed unsafe class GpuMesh : IDisposable
     static RlMesh Build(List<int> picked, List<ushort> indices, Vector3[] v, Vector3[] n, Vector2[]? uv, Color[]? c, byte[]? bones)
     {
         uint vao = Rlgl.LoadVertexArray();
-        return vao == 0 ? BuildForRaylib(picked, indices, v, n, uv, c, bones) : BuildPacked(vao, picked, indices, v, n, uv, c, bones);
+        if (vao == 0) return BuildForRaylib(picked, indices, v, n, uv, c, bones);
+        using var piece = PackedMesh.Piece.Pack(picked, indices, v, n, uv, c, bones);
+        return LoadPacked(vao, piece);
     }
 
     // Vertex attribute locations of raylib's shaders (the lit shader's names are bound to them), and GL types.
@@ -110,51 +149,21 @@ internal sealed unsafe class GpuMesh : IDisposable
     const int VertexBufferSlots = 16;
 
     /// <summary>
-    /// The GPU copy in a vertex array of its own, packed: normals as bytes (a direction to within half a degree,
-    /// made unit again per pixel), texture coordinates only where the mesh has them and colours as bytes, so a
-    /// countryside vertex takes 20 bytes instead of 36 in the GPU's memory (system memory under a software renderer).
-    /// No CPU copy is kept.
+    /// The GPU copy in a vertex array of its own, from a packed piece (see <see cref="PackedMesh"/>): 20 bytes a
+    /// countryside vertex instead of 36 in the GPU's memory (system memory under a software renderer). No CPU copy is kept.
     /// </summary>
-    static RlMesh BuildPacked(uint vao, List<int> picked, List<ushort> indices, Vector3[] v, Vector3[] n, Vector2[]? uv, Color[]? c, byte[]? bones)
+    static RlMesh LoadPacked(uint vao, PackedMesh.Piece piece)
     {
-        int count = picked.Count;
-        var m = new RlMesh { VertexCount = count, TriangleCount = indices.Count / 3, VaoId = vao };
+        int count = piece.VertexCount;
+        var m = new RlMesh { VertexCount = count, TriangleCount = piece.IndexCount / 3, VaoId = vao };
         m.VboId = (uint*)RL.MemAlloc(VertexBufferSlots * sizeof(uint)); // zeroed; freed by raylib's unload
         Rlgl.EnableVertexArray(vao);
         int slot = 0;
-        var floats = (float*)NativeMemory.Alloc((nuint)(count * 3 * sizeof(float)));
-        var bytes = (byte*)NativeMemory.Alloc((nuint)(count * 4));
         try
         {
-            for (int k = 0; k < count; k++)
-            {
-                var p = v[picked[k]];
-                floats[k * 3] = p.X;
-                floats[k * 3 + 1] = p.Y;
-                floats[k * 3 + 2] = p.Z;
-            }
-            m.VboId[slot++] = Attribute(PositionAt, floats, count * 3 * sizeof(float), 3, GlFloat, false);
-            for (int k = 0; k < count; k++)
-            {
-                var nn = n.Length == v.Length ? n[picked[k]] : Vector3.UnitY;
-                bytes[k * 4] = Signed(nn.X);
-                bytes[k * 4 + 1] = Signed(nn.Y);
-                bytes[k * 4 + 2] = Signed(nn.Z);
-                bytes[k * 4 + 3] = 0;
-            }
-            m.VboId[slot++] = Attribute(NormalAt, bytes, count * 4, 3, GlByte, true, stride: 4);
-            if (c is not null)
-            {
-                for (int k = 0; k < count; k++)
-                {
-                    var col = c[picked[k]];
-                    bytes[k * 4] = col.R8;
-                    bytes[k * 4 + 1] = col.G8;
-                    bytes[k * 4 + 2] = col.B8;
-                    bytes[k * 4 + 3] = col.A8;
-                }
-                m.VboId[slot++] = Attribute(ColorAt, bytes, count * 4, 4, GlUnsignedByte, true);
-            }
+            m.VboId[slot++] = Attribute(PositionAt, piece.Positions, count * 3 * sizeof(float), 3, GlFloat, false);
+            m.VboId[slot++] = Attribute(NormalAt, piece.Normals, count * 4, 3, GlByte, true, stride: 4);
+            if (piece.Colors is not null) m.VboId[slot++] = Attribute(ColorAt, piece.Colors, count * 4, 4, GlUnsignedByte, true);
             else
             {
                 // As raylib does for a mesh without colours: white, for every vertex.
@@ -162,42 +171,15 @@ internal sealed unsafe class GpuMesh : IDisposable
                 var white = stackalloc float[] { 1f, 1f, 1f, 1f };
                 Rlgl.SetVertexAttributeDefault((int)ColorAt, white, (int)ShaderAttributeDataType.Vec4, 1);
             }
-            if (uv is not null)
-            {
-                for (int k = 0; k < count; k++)
-                {
-                    var t = uv[picked[k]];
-                    floats[k * 2] = t.X;
-                    floats[k * 2 + 1] = t.Y;
-                }
-                m.VboId[slot++] = Attribute(TexCoordAt, floats, count * 2 * sizeof(float), 2, GlFloat, false);
-            }
+            if (piece.TexCoords is not null) m.VboId[slot++] = Attribute(TexCoordAt, piece.TexCoords, count * 2 * sizeof(float), 2, GlFloat, false);
             else Rlgl.DisableVertexAttribute(TexCoordAt);
-            if (bones is not null)
-            {
-                // A jointed mesh's bone numbers go up as its second texture coordinate.
-                for (int k = 0; k < count; k++)
-                {
-                    floats[k * 2] = bones[picked[k]];
-                    floats[k * 2 + 1] = 0f;
-                }
-                m.VboId[slot++] = Attribute(TexCoord2At, floats, count * 2 * sizeof(float), 2, GlFloat, false);
-            }
+            // A jointed mesh's bone numbers go up as its second texture coordinate.
+            if (piece.Bones is not null) m.VboId[slot++] = Attribute(TexCoord2At, piece.Bones, count * 2 * sizeof(float), 2, GlFloat, false);
             else Rlgl.DisableVertexAttribute(TexCoord2At);
-            var list = (ushort*)floats; // as large as the indices need: 12 bytes a vertex, at most 65,535 vertices' worth of triangles
-            if (indices.Count * sizeof(ushort) > count * 3 * sizeof(float))
-            {
-                NativeMemory.Free(floats);
-                floats = (float*)NativeMemory.Alloc((nuint)(indices.Count * sizeof(ushort)));
-                list = (ushort*)floats;
-            }
-            for (int k = 0; k < indices.Count; k++) list[k] = indices[k];
-            m.VboId[slot] = Rlgl.LoadVertexBufferElement(list, indices.Count * sizeof(ushort), false);
+            m.VboId[slot] = Rlgl.LoadVertexBufferElement(piece.Indices, piece.IndexCount * sizeof(ushort), false);
         }
         finally
         {
-            NativeMemory.Free(floats);
-            NativeMemory.Free(bytes);
             Rlgl.DisableVertexArray();
             Rlgl.DisableVertexBuffer();
             Rlgl.DisableVertexBufferElement();
@@ -212,8 +194,6 @@ internal sealed unsafe class GpuMesh : IDisposable
         Rlgl.EnableVertexAttribute(location);
         return buffer;
     }
-
-    static byte Signed(float x) => (byte)(sbyte)MathF.Round(Math.Clamp(x, -1f, 1f) * 127f);
 
     /// <summary>Where the GPU has no vertex arrays: raylib's own upload, which keeps the CPU copy it draws from.</summary>
     static RlMesh BuildForRaylib(List<int> picked, List<ushort> indices, Vector3[] v, Vector3[] n, Vector2[]? uv, Color[]? c, byte[]? bones)
@@ -234,14 +214,8 @@ internal sealed unsafe class GpuMesh : IDisposable
         for (int k = 0; k < count; k++)
         {
             int src = picked[k];
-            var p = v[src];
-            m.Vertices[k * 3] = p.X;
-            m.Vertices[k * 3 + 1] = p.Y;
-            m.Vertices[k * 3 + 2] = p.Z;
-            var nn = n.Length == v.Length ? n[src] : Vector3.UnitY;
-            m.Normals[k * 3] = nn.X;
-            m.Normals[k * 3 + 1] = nn.Y;
-            m.Normals[k * 3 + 2] = nn.Z;
+            PackedMesh.Piece.Put(m.Vertices + k * 3, v[src]);
+            PackedMesh.Piece.Put(m.Normals + k * 3, n.Length == v.Length ? n[src] : Vector3.UnitY);
             var t = uv is null ? Vector2.Zero : uv[src];
             m.TexCoords[k * 2] = t.X;
             m.TexCoords[k * 2 + 1] = t.Y;
@@ -250,14 +224,7 @@ internal sealed unsafe class GpuMesh : IDisposable
                 m.TexCoords2[k * 2] = bones[src];
                 m.TexCoords2[k * 2 + 1] = 0f;
             }
-            if (c is not null)
-            {
-                var col = c[src];
-                m.Colors[k * 4] = col.R8;
-                m.Colors[k * 4 + 1] = col.G8;
-                m.Colors[k * 4 + 2] = col.B8;
-                m.Colors[k * 4 + 3] = col.A8;
-            }
+            if (c is not null) PackedMesh.Piece.Put(m.Colors + k * 4, c[src]);
         }
         for (int k = 0; k < indices.Count; k++) m.Indices[k] = indices[k];
         RL.UploadMesh(ref m, false);

@@ -90,6 +90,12 @@ internal sealed unsafe class LoadedFont : IDisposable
             }
             Rectangle* recs;
             var atlas = RL.GenImageFontAtlas(glyphs, &recs, list.Length, baseSize, Padding, 0);
+            // Each glyph's own picture is in the atlas now; text is drawn from the atlas, so they go (a few MB).
+            for (int i = 0; i < list.Length; i++)
+            {
+                RL.UnloadImage(glyphs[i].Image);
+                glyphs[i].Image = default;
+            }
             RL.ImageMipmaps(ref atlas);
             bool coverageOnly = KeepCoverageOnly(ref atlas);
             return new PreparedFont(name, baseSize, list.Length, glyphs, recs, atlas, coverageOnly);

@@ -65,7 +65,16 @@ internal sealed unsafe class RaylibRenderer : IRenderer
         this.log = log;
         Variant(VariantIndex(textured: false, jointed: false));
         Variant(VariantIndex(textured: true, jointed: false));
+        // Meshes are packed ahead only in the form vertex arrays draw; without them raylib's upload keeps its own copy.
+        uint vao = Rlgl.LoadVertexArray();
+        if (vao != 0)
+        {
+            Rlgl.UnloadVertexArray(vao);
+            DrawOnlyPreparer = GpuCache.Prepare;
+        }
     }
+
+    public Action<Mesh>? DrawOnlyPreparer { get; }
 
     static int VariantIndex(bool textured, bool jointed, bool twoSided = false) => (textured ? 1 : 0) + (jointed ? 2 : 0) + (twoSided ? 4 : 0);
 

@@ -7,7 +7,8 @@ namespace LittleLoco.Window.Tests;
 /// Lit meshes drawn one after another with the same program: boxes of different colours, one turned and
 /// stretched, a jointed figure of two boxes on two bones apart (on a larger root), two unlit quads with different textures, and a
 /// lit quad drawn from both sides that shows the camera its back (lit as that side faces, not as its front),
-/// all drawn after a ball of many triangles that makes the renderer hand its draws over mid-frame.
+/// all drawn after a ball of many triangles that makes the renderer hand its draws over mid-frame; and two boxes
+/// packed for the GPU on a worker before they are placed, as the countryside is, one of them changed after packing.
 /// The probe reports where the faces facing the camera are and the colour each should have by the light's
 /// own sums (ambient plus the sun on the face's normal), so a colour, placement or texture left over from the
 /// draw before shows.
@@ -17,7 +18,7 @@ public static class LitWindowScene
     public static readonly Color Sky = new(0.05f, 0.05f, 0.10f);
     const float Ambient = 0.2f;
 
-    public static readonly string[] Faces = ["red", "green", "turned", "joint.left", "joint.right", "texture.red", "texture.blue", "both.back"];
+    public static readonly string[] Faces = ["red", "green", "turned", "joint.left", "joint.right", "texture.red", "texture.blue", "both.back", "packed", "repacked"];
 
     public static void Build(Report report)
     {
@@ -92,8 +93,45 @@ public static class LitWindowScene
         ball.Transform.Position = new Vector3(5f, 2.8f, -6f);
         ball.AddComponent<MeshRenderer>(r => { r.Mesh = Primitives.Sphere(0.4f, 176, 96); r.Material = new Material(Color.White); });
 
+        // Packed on a worker once the window is there, then placed: the first is drawn from its packed form, its
+        // arrays gone before any upload; the second was packed away from its place and then given new arrays, so
+        // only those new arrays put it where it is checked.
+        var packed = new Dictionary<string, Mesh>();
+        float packedAhead = 0f, preparer = 0f;
+        var ahead = new GameObject("ahead").AddComponent<Deferred>();
+        ahead.Run = () =>
+        {
+            var prepare = Runtime.Current.GetSystem<RenderSystem>().DrawOnlyPreparer;
+            preparer = prepare is null ? 0f : 1f;
+            Color blue = new(0.25f, 0.35f, 0.85f), purple = new(0.6f, 0.3f, 0.75f);
+            var moved = Primitives.Box(Vector3.One);
+            moved.Vertices = moved.Vertices.Select(v => v + new Vector3(0, 40, 0)).ToArray();
+            packed["packed"] = Primitives.Box(Vector3.One);
+            packed["repacked"] = moved;
+            foreach (var mesh in packed.Values) mesh.DrawOnly = true;
+            Task.Run(() => { foreach (var mesh in packed.Values) prepare?.Invoke(mesh); }).Wait();
+            packedAhead = packed["packed"].DataReleased && packed["packed"].PreparedHandle is not null ? 1f : 0f;
+            var box = Primitives.Box(Vector3.One);
+            packed["repacked"].Vertices = box.Vertices;
+            packed["repacked"].Normals = box.Normals;
+            packed["repacked"].Colors = box.Colors;
+            packed["repacked"].Triangles = box.Triangles;
+            foreach (var (name, x, colour) in new[] { ("packed", -4.6f, blue), ("repacked", 4.6f, purple) })
+            {
+                var go = new GameObject(name);
+                go.Transform.Position = new Vector3(x, -4, 0);
+                go.Transform.LocalScale = new Vector3(1.6f);
+                var mesh = packed[name];
+                go.AddComponent<MeshRenderer>(r => { r.Mesh = mesh; r.Material = new Material(colour); });
+                colours[name] = (go.Transform.Position - new Vector3(0, 0, 0.8f), -Vector3.UnitZ, colour, true);
+            }
+        };
+
         report.Probe = () =>
         {
+            report.Value("packed.preparer", preparer);
+            report.Value("packed.ahead", packedAhead);
+            report.Value("packed.uploaded", packed["packed"].PreparedHandle is null && packed["packed"].Vertices.Length == 0 ? 1f : 0f);
             report.Value("green.released", meshes["green"].DataReleased && meshes["green"].Vertices.Length == 0 ? 1f : 0f);
             foreach (var (name, (centre, normal, colour, lit)) in colours)
             {
@@ -105,5 +143,17 @@ public static class LitWindowScene
                 report.Value(name + ".b", expected.B);
             }
         };
+    }
+}
+
+/// <summary>Runs <see cref="Run"/> once, on its first update: in the window, with the renderer there.</summary>
+sealed class Deferred : Behaviour
+{
+    public Action? Run;
+
+    protected internal override void Update()
+    {
+        Run?.Invoke();
+        Run = null;
     }
 }

@@ -75,6 +75,10 @@ public class WindowDrawingTests(DisplayFixture display)
     {
         var run = Run("lit");
         Assert.Equal(1f, run.Values["green.released"]);
+        // Packed on a worker: the arrays were gone before the upload, and the upload took the packed form.
+        Assert.Equal(1f, run.Values["packed.preparer"]);
+        Assert.Equal(1f, run.Values["packed.ahead"]);
+        Assert.Equal(1f, run.Values["packed.uploaded"]);
         foreach (var face in LitWindowScene.Faces)
         {
             var expected = new Color(run.Values[face + ".r"], run.Values[face + ".g"], run.Values[face + ".b"]);

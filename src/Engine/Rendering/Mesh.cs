@@ -179,4 +179,7 @@ public sealed class Mesh
 
     /// <summary>The backend's GPU copy, if any.</summary>
     internal object? BackendHandle { get; set; }
+
+    /// <summary>The backend's packed form, made ahead of the upload (see <see cref="RenderSystem.DrawOnlyPreparer"/>), until uploaded.</summary>
+    internal object? PreparedHandle { get; set; }
 }

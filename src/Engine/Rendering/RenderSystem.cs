@@ -27,6 +27,16 @@ public sealed class RenderSystem : EngineSystem
     /// <summary>Triangles drawn in the last drawn frame (0 headless).</summary>
     public int Triangles { get; internal set; }
 
+    /// <summary>
+    /// Readies draw-only meshes (<see cref="Mesh.DrawOnly"/>) for the window's upload, on any thread: each is packed as
+    /// the GPU takes it and lets its arrays go at once rather than after the upload, so that scenery made on a worker
+    /// ahead of its scene is no longer the collector's when the scene change reclaims memory (arrays let go later
+    /// stay with the old objects' heap until a full compacting collection). Read it on the main thread and hand it
+    /// to the worker, which must be the only one touching the mesh. Null headless, where nothing is uploaded and the
+    /// arrays stay.
+    /// </summary>
+    public Action<Mesh>? DrawOnlyPreparer => Renderer?.DrawOnlyPreparer;
+
     /// <summary>The window backend's renderer; null headless.</summary>
     internal IRenderer? Renderer { get; set; }
 
@@ -74,4 +84,7 @@ public sealed class RenderSystem : EngineSystem
 internal interface IRenderer : IDisposable
 {
     void Render(RenderSystem scene);
+
+    /// <summary>See <see cref="RenderSystem.DrawOnlyPreparer"/>; null when this renderer has no use for it.</summary>
+    Action<Mesh>? DrawOnlyPreparer => null;
 }

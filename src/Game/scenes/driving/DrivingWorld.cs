@@ -21,8 +21,16 @@ static class DrivingWorld
     /// <summary>This runtime's geometry being made ahead, until a build takes it.</summary>
     static readonly RuntimeLocal<Task<Geometry>?> ahead = new(null);
 
-    /// <summary>Starts making the world's geometry on a worker thread for the next <see cref="Build"/> of this runtime, unless it is under way.</summary>
-    public static void MakeAhead() => MakeAhead(Make);
+    /// <summary>
+    /// Starts making the world's geometry on a worker thread for the next <see cref="Build"/> of this runtime, unless it
+    /// is under way; in a window the tiles' meshes are readied there for the upload too, so their arrays are gone
+    /// before the scene change reclaims memory.
+    /// </summary>
+    public static void MakeAhead()
+    {
+        var prepare = Runtime.Current.GetSystem<RenderSystem>().DrawOnlyPreparer;
+        MakeAhead(() => Make(prepare));
+    }
 
     /// <summary>As <see cref="MakeAhead()"/>, with the making given (tests give one that fails).</summary>
     internal static void MakeAhead(Func<Geometry> make) => ahead.Value ??= Task.Run(make);
@@ -60,7 +68,7 @@ static class DrivingWorld
         });
 
         var world = new GameObject("World").Transform;
-        var made = TakeAhead() ?? Make();
+        var made = TakeAhead() ?? Make(prepare: null);
         var painted = Drawn.Painted();
         Drawn.Add("Sky", world, made.Sky, new Material(Color.White) { Name = "Sky", Unlit = true, DoubleSided = true, Background = true }, WorldCentre);
         Drawn.Add("Pond", world, made.Pond, painted,
@@ -86,7 +94,7 @@ static class DrivingWorld
         }
     }
 
-    static Geometry Make()
+    static Geometry Make(Action<Mesh>? prepare)
     {
         var tiles = new WorldTiles();
         TerrainMesh.Build(tiles);
@@ -131,6 +139,8 @@ static class DrivingWorld
             var centre = WorldCentre + new Vector3(MathF.Cos(a) * r, 430f + (k * 131 % 5) * 55f, MathF.Sin(a) * r * 0.8f);
             SkyMesh.Cloud(clouds, centre, 70f + (k * 53 % 4) * 22f, k);
         }
+        tiles.MakeMeshes("Land", prepare);
+        flowers.MakeMeshes("Flowers", prepare);
         return new Geometry(SkyMesh.Dome(SkyRadius), PondMesh.Build(TerrainMesh.PondRadii), brook, tiles, flowers, clouds.ToMesh("Clouds"));
     }
 

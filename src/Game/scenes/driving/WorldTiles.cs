@@ -64,36 +64,68 @@ public sealed class WorldTiles(float size = WorldTiles.DefaultSize)
         return list[^1];
     }
 
+    /// <summary>A tile's meshes, once made: shapes drawn the same at every distance, and those with stand-ins.</summary>
+    readonly record struct Made(string Label, Mesh? Shared, Mesh? Detail, Mesh? Far);
+
+    List<Made>? made;
+
     /// <summary>
-    /// Draws every tile under <paramref name="parent"/> with <paramref name="material"/>: its stand-in from
-    /// <paramref name="farDistance"/> on when that is above 0, and nothing beyond <paramref name="cullDistance"/>
-    /// when that is above 0.
+    /// Turns every tile's builders into draw-only meshes named after <paramref name="name"/>, each handed to
+    /// <paramref name="prepare"/> when given (the window's <see cref="RenderSystem.DrawOnlyPreparer"/>, so a worker
+    /// making the countryside ahead leaves no arrays behind for the upload); <see cref="Finish"/> does it if not done.
     /// </summary>
-    public int Finish(string name, Transform parent, Material material, float farDistance = 0f, float cullDistance = 0f)
+    public void MakeMeshes(string name, Action<Mesh>? prepare = null)
     {
-        int count = 0;
+        if (made is not null) return;
+        made = new List<Made>();
         foreach (var ((i, j), list) in tiles.OrderBy(t => t.Key))
             foreach (var tile in list)
             {
                 string label = $"{name} {i},{j}";
                 var (shared, near, far) = tile.Take();
-                if (shared is { VertexCount: > 0 })
+                Mesh? Make(MeshBuilder? builder, string meshName)
                 {
-                    Drawn.Add(label, parent, Drawn.DrawOnly(shared.ToMesh(label)), material).GetComponent<MeshRenderer>()!.CullDistance = cullDistance;
-                    count++;
+                    if (builder is not { VertexCount: > 0 }) return null;
+                    var mesh = Drawn.DrawOnly(builder.ToMesh(meshName));
+                    prepare?.Invoke(mesh);
+                    return mesh;
                 }
-                if (near is not { VertexCount: > 0 }) continue;
-                // The shapes with stand-ins are drawn apart from the rest, so that the rest is held only once.
+                var sharedMesh = Make(shared, label);
                 string detail = label + " detail";
-                var r = Drawn.Add(detail, parent, Drawn.DrawOnly(near.ToMesh(detail)), material).GetComponent<MeshRenderer>()!;
-                r.CullDistance = cullDistance;
-                if (farDistance > 0f && far is { VertexCount: > 0 })
-                {
-                    r.FarMesh = Drawn.DrawOnly(far.ToMesh(detail + " far"));
-                    r.FarDistance = farDistance;
-                }
+                var detailMesh = Make(near, detail);
+                made.Add(new Made(label, sharedMesh, detailMesh, detailMesh is null ? null : Make(far, detail + " far")));
+            }
+        tiles.Clear();
+    }
+
+    /// <summary>
+    /// Draws every tile under <paramref name="parent"/> with <paramref name="material"/>: its stand-in from
+    /// <paramref name="farDistance"/> on when that is above 0, and nothing beyond <paramref name="cullDistance"/>
+    /// when that is above 0. The meshes are named after <paramref name="name"/> unless <see cref="MakeMeshes"/> named them.
+    /// </summary>
+    public int Finish(string name, Transform parent, Material material, float farDistance = 0f, float cullDistance = 0f)
+    {
+        MakeMeshes(name);
+        int count = 0;
+        foreach (var tile in made!)
+        {
+            if (tile.Shared is { } shared)
+            {
+                Drawn.Add(tile.Label, parent, shared, material).GetComponent<MeshRenderer>()!.CullDistance = cullDistance;
                 count++;
             }
+            if (tile.Detail is not { } detail) continue;
+            // The shapes with stand-ins are drawn apart from the rest, so that the rest is held only once.
+            var r = Drawn.Add(detail.Name, parent, detail, material).GetComponent<MeshRenderer>()!;
+            r.CullDistance = cullDistance;
+            if (farDistance > 0f && tile.Far is { } far)
+            {
+                r.FarMesh = far;
+                r.FarDistance = farDistance;
+            }
+            count++;
+        }
+        made = [];
         return count;
     }
 }
