@@ -9,19 +9,22 @@ namespace LittleLoco.Engine.Backends.Raylib;
 
 /// <summary>
 /// The GPU copy of one <see cref="Mesh"/>: per sub-mesh, one or more raylib meshes (raylib indexes
-/// with 16 bits, so a sub-mesh over more than 65,535 vertices is cut into pieces).
+/// with 16 bits, so a sub-mesh over more than 65,535 vertices is cut into pieces). The flat-shaded triangles of
+/// a sub-mesh go into pieces of their own that share corners between faces (see <see cref="FlatCorners"/>).
 /// </summary>
 internal sealed unsafe class GpuMesh : IDisposable
 {
     const int MaxVertices = 65535;
 
     readonly List<RlMesh>[] parts;
+    readonly int[] flatParts;
 
-    GpuMesh(Mesh source, List<RlMesh>[] parts)
+    GpuMesh(Mesh source, List<RlMesh>[] parts, int[] flatParts)
     {
         Source = new WeakReference<Mesh>(source);
         Version = source.Version;
         this.parts = parts;
+        this.flatParts = flatParts;
         foreach (var list in parts)
             foreach (var m in list) Triangles += m.TriangleCount;
     }
@@ -36,6 +39,12 @@ internal sealed unsafe class GpuMesh : IDisposable
 
     public List<RlMesh> Parts(int subMesh) => parts[subMesh];
 
+    /// <summary>
+    /// How many of the sub-mesh's first parts are flat: their triangles share corners, and each triangle's colour and
+    /// normal ride on its last vertex only, so they must be drawn with flat (not interpolated) colours.
+    /// </summary>
+    public int FlatParts(int subMesh) => flatParts[subMesh];
+
     public static GpuMesh Upload(Mesh mesh)
     {
         var v = mesh.Vertices;
@@ -45,44 +54,61 @@ internal sealed unsafe class GpuMesh : IDisposable
         var c = mesh.Colors is { } col && col.Length == v.Length ? col : null;
         var bones = mesh.BoneIndices is { } bi && bi.Length == v.Length ? bi : null;
         var result = new List<RlMesh>[mesh.SubMeshCount];
+        var flat = new int[mesh.SubMeshCount];
         // Where each source vertex went in the current piece (-1: not there yet): an array, not a dictionary,
         // because a scene's first frame passes a couple of hundred thousand indices through it.
         var remap = ArrayPool<int>.Shared.Rent(Math.Max(1, v.Length));
         var picked = new List<int>(Math.Min(v.Length, MaxVertices));
         var indices = new List<ushort>();
         Array.Fill(remap, -1, 0, v.Length);
+        var corners = bones is null && n.Length == v.Length ? new FlatCorners(v, n, uv, c) : null;
         try
         {
             for (int s = 0; s < result.Length; s++)
             {
                 result[s] = [];
                 var tris = mesh.GetTriangles(s);
-                int i = 0;
-                while (i + 2 < tris.Length)
+                if (corners is not null && corners.Split(tris) is var (faceted, smooth) && faceted.Count > 0)
                 {
-                    foreach (int p in picked) remap[p] = -1;
-                    picked.Clear();
-                    indices.Clear();
-                    // Take whole triangles while their vertices fit in one 16-bit piece.
-                    for (; i + 2 < tris.Length; i += 3)
-                    {
-                        int a = tris[i], b = tris[i + 1], cc = tris[i + 2];
-                        if ((uint)a >= v.Length || (uint)b >= v.Length || (uint)cc >= v.Length) continue;
-                        int fresh = (remap[a] < 0 ? 1 : 0) + (remap[b] < 0 ? 1 : 0) + (remap[cc] < 0 ? 1 : 0);
-                        if (picked.Count + fresh > MaxVertices) break;
-                        indices.Add(Map(a, remap, picked));
-                        indices.Add(Map(b, remap, picked));
-                        indices.Add(Map(cc, remap, picked));
-                    }
-                    if (indices.Count > 0) result[s].Add(Build(picked, indices, v, n, uv, c, bones));
+                    AddPieces(result[s], CollectionsMarshal.AsSpan(faceted), remap, picked, indices, v, n, uv, c, bones);
+                    flat[s] = result[s].Count;
+                    AddPieces(result[s], CollectionsMarshal.AsSpan(smooth), remap, picked, indices, v, n, uv, c, bones);
                 }
+                else AddPieces(result[s], tris, remap, picked, indices, v, n, uv, c, bones);
             }
         }
         finally
         {
             ArrayPool<int>.Shared.Return(remap);
         }
-        return new GpuMesh(mesh, result);
+        return new GpuMesh(mesh, result, flat);
+    }
+
+    /// <summary>Cuts a triangle list into 16-bit pieces and uploads them.</summary>
+    static void AddPieces(List<RlMesh> into, ReadOnlySpan<int> tris, int[] remap, List<int> picked, List<ushort> indices,
+        Vector3[] v, Vector3[] n, Vector2[]? uv, Color[]? c, byte[]? bones)
+    {
+        int i = 0;
+        while (i + 2 < tris.Length)
+        {
+            foreach (int p in picked) remap[p] = -1;
+            picked.Clear();
+            indices.Clear();
+            // Take whole triangles while their vertices fit in one 16-bit piece.
+            for (; i + 2 < tris.Length; i += 3)
+            {
+                int a = tris[i], b = tris[i + 1], cc = tris[i + 2];
+                if ((uint)a >= v.Length || (uint)b >= v.Length || (uint)cc >= v.Length) continue;
+                int fresh = (remap[a] < 0 ? 1 : 0) + (remap[b] < 0 ? 1 : 0) + (remap[cc] < 0 ? 1 : 0);
+                if (picked.Count + fresh > MaxVertices) break;
+                indices.Add(Map(a, remap, picked));
+                indices.Add(Map(b, remap, picked));
+                indices.Add(Map(cc, remap, picked));
+            }
+            if (indices.Count > 0) into.Add(Build(picked, indices, v, n, uv, c, bones));
+        }
+        foreach (int p in picked) remap[p] = -1;
+        picked.Clear();
     }
 
     static ushort Map(int index, int[] remap, List<int> picked)
@@ -213,7 +239,7 @@ internal sealed unsafe class GpuMesh : IDisposable
         return buffer;
     }
 
-    static byte Signed(float x) => (byte)(sbyte)MathF.Round(Math.Clamp(x, -1f, 1f) * 127f);
+    internal static byte Signed(float x) => (byte)(sbyte)MathF.Round(Math.Clamp(x, -1f, 1f) * 127f);
 
     /// <summary>Where the GPU has no vertex arrays: raylib's own upload, which keeps the CPU copy it draws from.</summary>
     static RlMesh BuildForRaylib(List<int> picked, List<ushort> indices, Vector3[] v, Vector3[] n, Vector2[]? uv, Color[]? c, byte[]? bones)
