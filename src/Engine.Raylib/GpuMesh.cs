@@ -37,6 +37,9 @@ internal sealed unsafe class GpuMesh : IDisposable
 
     public int SubMeshCount => parts.Length;
 
+    /// <summary>Whether textured draws can use the copy: it holds the mesh's texture coordinates, or the mesh has none.</summary>
+    public bool ForTextures { get; private init; }
+
     public List<RlMesh> Parts(int subMesh) => parts[subMesh];
 
     /// <summary>
@@ -45,12 +48,13 @@ internal sealed unsafe class GpuMesh : IDisposable
     /// </summary>
     public int FlatParts(int subMesh) => flatParts[subMesh];
 
-    public static GpuMesh Upload(Mesh mesh)
+    /// <param name="textured">False to leave out the texture coordinates: only textured draws use them.</param>
+    public static GpuMesh Upload(Mesh mesh, bool textured = true)
     {
         var v = mesh.Vertices;
         if (!mesh.DataReleased && (mesh.Normals is null || mesh.Normals.Length != v.Length)) mesh.RecalculateNormals();
         var n = mesh.Normals ?? [];
-        var uv = mesh.UV is { } u && u.Length == v.Length ? u : null;
+        var uv = textured && mesh.UV is { } u && u.Length == v.Length ? u : null;
         var c = mesh.Colors is { } col && col.Length == v.Length ? col : null;
         var bones = mesh.BoneIndices is { } bi && bi.Length == v.Length ? bi : null;
         var result = new List<RlMesh>[mesh.SubMeshCount];
@@ -81,7 +85,7 @@ internal sealed unsafe class GpuMesh : IDisposable
         {
             ArrayPool<int>.Shared.Return(remap);
         }
-        return new GpuMesh(mesh, result, flat);
+        return new GpuMesh(mesh, result, flat) { ForTextures = textured || mesh.UV is not { } all || all.Length != v.Length };
     }
 
     /// <summary>Cuts a triangle list into 16-bit pieces and uploads them.</summary>

@@ -249,7 +249,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer
             if (!Visible(box)) continue;
             float distance = DistanceSquared(box, eye);
             if (r.CullDistance > 0f && distance > r.CullDistance * r.CullDistance) continue;
-            var gpuMesh = gpu.Mesh(r.MeshAt(distance)!);
+            var gpuMesh = gpu.Mesh(r.MeshAt(distance)!, GpuCache.Textured(r));
             for (int sub = 0; sub < gpuMesh.SubMeshCount; sub++)
             {
                 var m = r.MaterialFor(sub)!;

@@ -9,7 +9,9 @@ namespace LittleLoco.Window.Tests;
 /// renderer lets the faceted triangles share corners and draws them with flat colours, the quad apart with
 /// interpolated ones. The probe reports where faces and points of the quad are and the colour each should have by
 /// the lights' own sums, so a face that takes a neighbour's colour or normal, a face whose colour is blended from
-/// its corners, or a quad drawn flat, shows.
+/// its corners, or a quad drawn flat, shows. Below them, one plane mesh drawn plain white and then with a picture
+/// of two colours: the plain draw's copy may leave the texture coordinates out, so the picture shows only if the
+/// textured draw gets a copy with them (and the plain one still draws).
 /// </summary>
 public static class FacetsWindowScene
 {
@@ -26,7 +28,8 @@ public static class FacetsWindowScene
 
     /// <summary>The faces the probe reports (by their number in the sheet) and the points on the quad.</summary>
     public static readonly int[] CheckedFaces = [0, 1, 17, 33, 50, 77, 101, 130, 151, 190, 222, 255, 276, 301, 318, 319];
-    public static readonly string[] QuadPoints = ["quad.centre", "quad.corner"];
+    public static readonly string[] QuadPoints = ["quad.centre", "quad.corner", "plain", "picture.left", "picture.right"];
+    static readonly Color PictureLeft = new(0.9f, 0.3f, 0.1f), PictureRight = new(0.1f, 0.4f, 0.9f);
 
     public static void Build(Report report)
     {
@@ -80,6 +83,22 @@ public static class FacetsWindowScene
         mesh.SetTriangles([.. triangles], 0);
         new GameObject("facets").AddComponent<MeshRenderer>(r => { r.Mesh = mesh; r.Material = new Material(Color.White); });
 
+        // One plane, plain first, then with the picture.
+        var plane = Primitives.Plane(2f, 1f);
+        var picture = new Texture(2, 1, new byte[8]) { Name = "two colours" };
+        picture.SetPixel(0, 0, PictureLeft);
+        picture.SetPixel(1, 0, PictureRight);
+        Transform Plane(string name, Vector3 at, Material material)
+        {
+            var go = new GameObject(name);
+            go.Transform.Position = at;
+            go.Transform.Rotation = Rotation.Euler(-90, 0, 0); // faces the camera (-z)
+            go.AddComponent<MeshRenderer>(r => { r.Mesh = plane; r.Material = material; });
+            return go.Transform;
+        }
+        var plain = Plane("plain", new Vector3(-3f, -4.5f, 0f), new Material(Color.White) { Unlit = true });
+        var pictured = Plane("picture", new Vector3(1f, -4.5f, 0f), new Material(picture) { Unlit = true });
+
         Color Lit(Color colour, Vector3 normal)
         {
             var light = new Color(Ambient, Ambient, Ambient);
@@ -103,6 +122,10 @@ public static class FacetsWindowScene
             // On the diagonal, halfway: the two diagonal corners' colours blended; near the top left corner, mostly its own.
             Expect("quad.centre", (quad[0] + quad[2]) / 2f, Lit(Mix(QuadCorners[0], 0.5f, QuadCorners[2], 0.5f, QuadCorners[1], 0f), -Vector3.UnitZ));
             Expect("quad.corner", quad[0] * 0.15f + quad[1] * 0.7f + quad[2] * 0.15f, Lit(Mix(QuadCorners[0], 0.15f, QuadCorners[1], 0.7f, QuadCorners[2], 0.15f), -Vector3.UnitZ));
+            Expect("plain", plain.Position, Color.White);
+            // Texture u runs along the plane's x: the left texel over its left half.
+            Expect("picture.left", pictured.TransformPoint(new Vector3(-0.5f, 0f, 0f)), PictureLeft);
+            Expect("picture.right", pictured.TransformPoint(new Vector3(0.5f, 0f, 0f)), PictureRight);
             report.Value("draw_calls", Runtime.Current.GetSystem<RenderSystem>().DrawCalls);
             report.Value("triangles", Runtime.Current.GetSystem<RenderSystem>().Triangles);
         };
