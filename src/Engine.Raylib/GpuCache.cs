@@ -7,6 +7,8 @@ namespace LittleLoco.Engine.Backends.Raylib;
 internal sealed class GpuCache : IDisposable
 {
     readonly List<GpuMesh> meshes = new(256);
+    // Copies replaced during a frame, freed at the next.
+    readonly List<GpuMesh> retired = new(8);
     readonly List<GpuTexture> textures = new(64);
     int framesToSweep;
 
@@ -14,15 +16,21 @@ internal sealed class GpuCache : IDisposable
 
     public int TextureCount => textures.Count;
 
-    public GpuMesh Mesh(Mesh mesh)
+    /// <summary>
+    /// The mesh's GPU copy, made or remade when missing or out of date. With <paramref name="textured"/> false the
+    /// copy may leave out the texture coordinates (flat faces then share more corners); a textured draw of a mesh
+    /// first copied without them copies it again, unless it has let its arrays go.
+    /// </summary>
+    public GpuMesh Mesh(Mesh mesh, bool textured = true)
     {
-        if (mesh.BackendHandle is GpuMesh gpu && gpu.Version == mesh.Version) return gpu;
+        if (mesh.BackendHandle is GpuMesh gpu && gpu.Version == mesh.Version && (gpu.ForTextures || !textured || mesh.DataReleased)) return gpu;
         if (mesh.BackendHandle is GpuMesh old)
         {
+            // Draws gathered earlier in this frame may still use it.
             meshes.Remove(old);
-            old.Dispose();
+            retired.Add(old);
         }
-        gpu = TakePrepared(mesh) ?? GpuMesh.Upload(mesh);
+        gpu = TakePrepared(mesh) ?? GpuMesh.Upload(mesh, textured);
         uploadedVertices += mesh.VertexCount;
         mesh.BackendHandle = gpu;
         meshes.Add(gpu);
@@ -101,9 +109,18 @@ internal sealed class GpuCache : IDisposable
     /// <summary>The renderer's mesh and every stand-in it may draw further out.</summary>
     void EnsureUploadedAtEveryDistance(MeshRenderer r)
     {
-        EnsureUploaded(r.Mesh);
-        EnsureUploaded(r.FarMesh);
-        foreach (var level in r.FartherLevels) EnsureUploaded(level.Mesh);
+        bool textured = Textured(r);
+        EnsureUploaded(r.Mesh, textured);
+        EnsureUploaded(r.FarMesh, textured);
+        foreach (var level in r.FartherLevels) EnsureUploaded(level.Mesh, textured);
+    }
+
+    /// <summary>Whether any of the renderer's materials has a texture (its meshes' copies then keep their texture coordinates).</summary>
+    public static bool Textured(MeshRenderer r)
+    {
+        foreach (var m in r.Materials)
+            if (m?.Texture is not null) return true;
+        return false;
     }
 
     /// <summary>Whether draw-only meshes let their arrays go since the last collection was asked for.</summary>
@@ -123,15 +140,17 @@ internal sealed class GpuCache : IDisposable
     }
 
     /// <summary>Uploads <paramref name="mesh"/> when it has no current GPU copy; the vertices uploaded so far.</summary>
-    int EnsureUploaded(Mesh? mesh)
+    int EnsureUploaded(Mesh? mesh, bool textured)
     {
-        if (mesh is not null && !(mesh.BackendHandle is GpuMesh gpu && gpu.Version == mesh.Version)) Mesh(mesh);
+        if (mesh is not null && !(mesh.BackendHandle is GpuMesh gpu && gpu.Version == mesh.Version)) Mesh(mesh, textured);
         return uploadedVertices;
     }
 
     /// <summary>Call once a frame: every few seconds frees copies whose source was collected.</summary>
     public void Sweep()
     {
+        foreach (var old in retired) old.Dispose();
+        retired.Clear();
         if (--framesToSweep > 0) return;
         framesToSweep = 600;
         for (int i = meshes.Count - 1; i >= 0; i--)
@@ -150,6 +169,8 @@ internal sealed class GpuCache : IDisposable
 
     public void Dispose()
     {
+        foreach (var old in retired) old.Dispose();
+        retired.Clear();
         foreach (var m in meshes)
         {
             if (m.Source.TryGetTarget(out var src)) src.BackendHandle = null;

@@ -9,19 +9,22 @@ namespace LittleLoco.Engine.Backends.Raylib;
 
 /// <summary>
 /// The GPU copy of one <see cref="Mesh"/>: per sub-mesh, one or more raylib meshes (raylib indexes
-/// with 16 bits, so a sub-mesh over more than 65,535 vertices is cut into pieces).
+/// with 16 bits, so a sub-mesh over more than 65,535 vertices is cut into pieces). The flat-shaded triangles of
+/// a sub-mesh go into pieces of their own that share corners between faces (see <see cref="FlatCorners"/>).
 /// </summary>
 internal sealed unsafe class GpuMesh : IDisposable
 {
     const int MaxVertices = 65535;
 
     readonly List<RlMesh>[] parts;
+    readonly int[] flatParts;
 
-    GpuMesh(Mesh source, List<RlMesh>[] parts)
+    GpuMesh(Mesh source, List<RlMesh>[] parts, int[] flatParts)
     {
         Source = new WeakReference<Mesh>(source);
         Version = source.Version;
         this.parts = parts;
+        this.flatParts = flatParts;
         foreach (var list in parts)
             foreach (var m in list) Triangles += m.TriangleCount;
     }
@@ -34,26 +37,36 @@ internal sealed unsafe class GpuMesh : IDisposable
 
     public int SubMeshCount => parts.Length;
 
+    /// <summary>Whether textured draws can use the copy: it holds the mesh's texture coordinates, or the mesh has none.</summary>
+    public bool ForTextures { get; private init; }
+
     public List<RlMesh> Parts(int subMesh) => parts[subMesh];
 
-    public static GpuMesh Upload(Mesh mesh)
+    /// <summary>
+    /// How many of the sub-mesh's first parts are flat: their triangles share corners, and each triangle's colour and
+    /// normal ride on its last vertex only, so they must be drawn with flat (not interpolated) colours.
+    /// </summary>
+    public int FlatParts(int subMesh) => flatParts[subMesh];
+
+    /// <param name="textured">False to leave out the texture coordinates: only textured draws use them.</param>
+    public static GpuMesh Upload(Mesh mesh, bool textured = true)
     {
         EnsureNormals(mesh);
         var result = new List<RlMesh>[mesh.SubMeshCount];
         for (int s = 0; s < result.Length; s++) result[s] = [];
-        Split(mesh, (s, picked, indices, v, n, uv, c, bones) => result[s].Add(Build(picked, indices, v, n, uv, c, bones)));
-        return new GpuMesh(mesh, result);
+        var flat = Split(mesh, textured, (s, picked, indices, v, n, uv, c, bones) => result[s].Add(Build(picked, indices, v, n, uv, c, bones)));
+        return new GpuMesh(mesh, result, flat) { ForTextures = textured || !HasTexCoords(mesh) };
     }
 
     /// <summary>
     /// Packs <paramref name="mesh"/> as <see cref="Load"/> sends it, touching no GL state, so any thread may do it;
-    /// only for a GPU with vertex arrays.
+    /// only for a GPU with vertex arrays. The texture coordinates are kept: the packed mesh's draws are not known yet.
     /// </summary>
     public static PackedMesh Pack(Mesh mesh)
     {
         EnsureNormals(mesh); // first: making them changes the mesh's version
         var packed = new PackedMesh(mesh.Version, mesh.SubMeshCount);
-        Split(mesh, (s, picked, indices, v, n, uv, c, bones) => packed.Add(s, PackedMesh.Piece.Pack(picked, indices, v, n, uv, c, bones)));
+        packed.FlatParts = Split(mesh, textured: true, (s, picked, indices, v, n, uv, c, bones) => packed.Add(s, PackedMesh.Piece.Pack(picked, indices, v, n, uv, c, bones)));
         return packed;
     }
 
@@ -66,55 +79,83 @@ internal sealed unsafe class GpuMesh : IDisposable
             result[s] = new List<RlMesh>(packed.Pieces(s).Count);
             foreach (var piece in packed.Pieces(s)) result[s].Add(LoadPacked(Rlgl.LoadVertexArray(), piece));
         }
-        return new GpuMesh(mesh, result);
+        return new GpuMesh(mesh, result, packed.FlatParts) { ForTextures = true };
     }
+
+    static bool HasTexCoords(Mesh mesh) => mesh.UV is { } all && all.Length == mesh.Vertices.Length;
 
     delegate void PieceSink(int subMesh, List<int> picked, List<ushort> indices, Vector3[] v, Vector3[] n, Vector2[]? uv, Color[]? c, byte[]? bones);
 
-    /// <summary>Cuts each sub-mesh into pieces of whole triangles over at most 65,535 vertices each, handed to <paramref name="piece"/> in order.</summary>
-    static void Split(Mesh mesh, PieceSink piece)
+    /// <summary>
+    /// Cuts each sub-mesh into pieces of whole triangles over at most 65,535 vertices each, handed to <paramref name="piece"/>
+    /// in order: first the pieces of its flat-shaded triangles, whose corners are shared, then the others. Returns how many
+    /// of each sub-mesh's pieces are flat.
+    /// </summary>
+    static int[] Split(Mesh mesh, bool textured, PieceSink piece)
     {
         var v = mesh.Vertices;
         var n = mesh.Normals ?? [];
-        var uv = mesh.UV is { } u && u.Length == v.Length ? u : null;
+        var uv = textured && mesh.UV is { } u && u.Length == v.Length ? u : null;
         var c = mesh.Colors is { } col && col.Length == v.Length ? col : null;
         var bones = mesh.BoneIndices is { } bi && bi.Length == v.Length ? bi : null;
+        var flat = new int[mesh.SubMeshCount];
         // Where each source vertex went in the current piece (-1: not there yet): an array, not a dictionary,
         // because a scene's first frame passes a couple of hundred thousand indices through it.
         var remap = ArrayPool<int>.Shared.Rent(Math.Max(1, v.Length));
         var picked = new List<int>(Math.Min(v.Length, MaxVertices));
         var indices = new List<ushort>();
         Array.Fill(remap, -1, 0, v.Length);
+        var corners = bones is null && n.Length == v.Length ? new FlatCorners(v, n, uv, c) : null;
         try
         {
             for (int s = 0; s < mesh.SubMeshCount; s++)
             {
                 var tris = mesh.GetTriangles(s);
-                int i = 0;
-                while (i + 2 < tris.Length)
+                if (corners is not null && corners.Split(tris) is var (faceted, smooth) && faceted.Count > 0)
                 {
-                    foreach (int p in picked) remap[p] = -1;
-                    picked.Clear();
-                    indices.Clear();
-                    // Take whole triangles while their vertices fit in one 16-bit piece.
-                    for (; i + 2 < tris.Length; i += 3)
-                    {
-                        int a = tris[i], b = tris[i + 1], cc = tris[i + 2];
-                        if ((uint)a >= v.Length || (uint)b >= v.Length || (uint)cc >= v.Length) continue;
-                        int fresh = (remap[a] < 0 ? 1 : 0) + (remap[b] < 0 ? 1 : 0) + (remap[cc] < 0 ? 1 : 0);
-                        if (picked.Count + fresh > MaxVertices) break;
-                        indices.Add(Map(a, remap, picked));
-                        indices.Add(Map(b, remap, picked));
-                        indices.Add(Map(cc, remap, picked));
-                    }
-                    if (indices.Count > 0) piece(s, picked, indices, v, n, uv, c, bones);
+                    flat[s] = AddPieces(s, CollectionsMarshal.AsSpan(faceted), remap, picked, indices, v, n, uv, c, bones, piece);
+                    AddPieces(s, CollectionsMarshal.AsSpan(smooth), remap, picked, indices, v, n, uv, c, bones, piece);
                 }
+                else AddPieces(s, tris, remap, picked, indices, v, n, uv, c, bones, piece);
             }
         }
         finally
         {
             ArrayPool<int>.Shared.Return(remap);
         }
+        return flat;
+    }
+
+    /// <summary>Cuts a triangle list into 16-bit pieces, each handed to <paramref name="piece"/>; returns how many.</summary>
+    static int AddPieces(int subMesh, ReadOnlySpan<int> tris, int[] remap, List<int> picked, List<ushort> indices,
+        Vector3[] v, Vector3[] n, Vector2[]? uv, Color[]? c, byte[]? bones, PieceSink piece)
+    {
+        int count = 0, i = 0;
+        while (i + 2 < tris.Length)
+        {
+            foreach (int p in picked) remap[p] = -1;
+            picked.Clear();
+            indices.Clear();
+            // Take whole triangles while their vertices fit in one 16-bit piece.
+            for (; i + 2 < tris.Length; i += 3)
+            {
+                int a = tris[i], b = tris[i + 1], cc = tris[i + 2];
+                if ((uint)a >= v.Length || (uint)b >= v.Length || (uint)cc >= v.Length) continue;
+                int fresh = (remap[a] < 0 ? 1 : 0) + (remap[b] < 0 ? 1 : 0) + (remap[cc] < 0 ? 1 : 0);
+                if (picked.Count + fresh > MaxVertices) break;
+                indices.Add(Map(a, remap, picked));
+                indices.Add(Map(b, remap, picked));
+                indices.Add(Map(cc, remap, picked));
+            }
+            if (indices.Count > 0)
+            {
+                piece(subMesh, picked, indices, v, n, uv, c, bones);
+                count++;
+            }
+        }
+        foreach (int p in picked) remap[p] = -1;
+        picked.Clear();
+        return count;
     }
 
     static void EnsureNormals(Mesh mesh)

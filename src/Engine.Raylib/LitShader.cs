@@ -10,7 +10,9 @@ namespace LittleLoco.Engine.Backends.Raylib;
 /// The light is worked out at the vertices and carried to the pixels in the vertex colour: a software
 /// rasteriser pays for every value it carries and every step it runs on each pixel, and on flat-shaded
 /// faces (all three corners with the face's normal) the sums are the same. The two-sided variant lights
-/// per pixel instead, since only a pixel knows which side of the face it shows.
+/// per pixel instead, since only a pixel knows which side of the face it shows. The flat variant takes each
+/// triangle's colour from its last vertex, so faceted meshes can share corners between faces; each variant
+/// is built for a number of lights.
 /// The untextured variant leaves out the texture fetch, which a software rasteriser pays for on every
 /// pixel even when the texture is plain white. The jointed variant places each vertex by one of up to
 /// <see cref="MaxBones"/> bones (its bone's number rides in the second texture coordinate), so a figure whose
@@ -59,9 +61,9 @@ internal sealed unsafe class LitShader : IDisposable
         #if TEXTURED
         out vec2 fragTexCoord;
         #endif
-        out vec4 fragColor;
+        @FLAT@ out vec4 fragColor;
         #if PER_PIXEL
-        out vec3 fragNormal;
+        @FLAT@ out vec3 fragNormal;
         #else
         @LIGHTING@
         #endif
@@ -87,7 +89,9 @@ internal sealed unsafe class LitShader : IDisposable
                 // normal turned into the world gives, without turning each normal.
                 float unit = inversesqrt(dot(vertexNormal, vertexNormal));
                 vec3 light = ambient;
-                for (int i = 0; i < lightCount; i++) light += lightColors[i] * max(dot(vertexNormal, bones[at + 4 + i].xyz) * unit, 0.0);
+            #if LIGHTS > 0
+                for (int i = 0; i < LIGHTS; i++) light += lightColors[i] * max(dot(vertexNormal, bones[at + 4 + i].xyz) * unit, 0.0);
+            #endif
                 fragColor.rgb *= light;
             }
             #endif
@@ -108,15 +112,19 @@ internal sealed unsafe class LitShader : IDisposable
 
     // The light on a surface of unit normal n: in the vertex shader, or in the fragment shader of the two-sided variant.
     const string Lighting = """
+        #define LIGHTS @LIGHTS@
         uniform vec3 ambient;
-        uniform int lightCount;
-        uniform vec3 lightDirs[4];
-        uniform vec3 lightColors[4];
+        #if LIGHTS > 0
+        uniform vec3 lightDirs[LIGHTS];
+        uniform vec3 lightColors[LIGHTS];
+        #endif
         uniform int unlit;
         vec3 lightOn(vec3 n)
         {
             vec3 light = ambient;
-            for (int i = 0; i < lightCount; i++) light += lightColors[i] * max(dot(n, -lightDirs[i]), 0.0);
+        #if LIGHTS > 0
+            for (int i = 0; i < LIGHTS; i++) light += lightColors[i] * max(dot(n, -lightDirs[i]), 0.0);
+        #endif
             return light;
         }
         """;
@@ -128,11 +136,11 @@ internal sealed unsafe class LitShader : IDisposable
         #if TEXTURED
         in vec2 fragTexCoord;
         #endif
-        in vec4 fragColor;
+        @FLAT@ in vec4 fragColor;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         #if PER_PIXEL
-        in vec3 fragNormal;
+        @FLAT@ in vec3 fragNormal;
         @LIGHTING@
         #endif
         out vec4 finalColor;
@@ -156,7 +164,7 @@ internal sealed unsafe class LitShader : IDisposable
         }
         """;
 
-    readonly int mvp, matNormal, colDiffuse, uvOffset, uvScale, ambient, lightCount, lightDirs, lightColors, unlit, bones, bonesPerCopy, boneStride;
+    readonly int mvp, matNormal, colDiffuse, uvOffset, uvScale, ambient, lightDirs, lightColors, unlit, bones, bonesPerCopy, boneStride;
     // What the program holds now.
     Vector4 sentColour = new(-1f);
     Vector2 sentOffset = new(float.NaN), sentScale = new(float.NaN);
@@ -166,13 +174,20 @@ internal sealed unsafe class LitShader : IDisposable
     /// <param name="skinned">True for the variant that places vertices by bone matrices (<see cref="SetBones"/>).</param>
     /// <param name="twoSided">True for the variant that lights each pixel by the side of the face it shows (for
     /// materials drawn from both sides).</param>
-    public LitShader(bool textured, bool skinned = false, bool twoSided = false)
+    /// <param name="flat">True for the variant whose colours (and normals) are not interpolated but taken from each
+    /// triangle's last vertex, for meshes whose faces share corners (<see cref="GpuMesh.FlatParts"/>).</param>
+    /// <param name="lights">The number of lights the program sums, built in: a loop over a count the program is given
+    /// costs a software rasteriser more per vertex than the sums themselves.</param>
+    public LitShader(bool textured, bool skinned = false, bool twoSided = false, bool flat = false, int lights = MaxLights)
     {
         Textured = textured;
         Skinned = skinned;
         PerPixel = twoSided;
+        Lights = Math.Clamp(lights, 0, MaxLights);
         string Defines(string source) => source
             .Replace("@LIGHTING@", Lighting, StringComparison.Ordinal)
+            .Replace("@LIGHTS@", Lights.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal)
+            .Replace("@FLAT@", flat ? "flat" : "", StringComparison.Ordinal)
             .Replace("@SKINNED@", skinned ? "1" : "0", StringComparison.Ordinal)
             .Replace("@TEXTURED@", textured ? "1" : "0", StringComparison.Ordinal)
             .Replace("@PER_PIXEL@", twoSided ? "1" : "0", StringComparison.Ordinal)
@@ -184,7 +199,6 @@ internal sealed unsafe class LitShader : IDisposable
         uvOffset = RL.GetShaderLocation(Shader, "uvOffset");
         uvScale = RL.GetShaderLocation(Shader, "uvScale");
         ambient = RL.GetShaderLocation(Shader, "ambient");
-        lightCount = RL.GetShaderLocation(Shader, "lightCount");
         lightDirs = RL.GetShaderLocation(Shader, "lightDirs");
         lightColors = RL.GetShaderLocation(Shader, "lightColors");
         unlit = RL.GetShaderLocation(Shader, "unlit");
@@ -209,15 +223,18 @@ internal sealed unsafe class LitShader : IDisposable
     /// <summary>Lit at each pixel (the two-sided variant) rather than at the vertices.</summary>
     public bool PerPixel { get; }
 
+    /// <summary>The number of lights built into the program.</summary>
+    public int Lights { get; }
+
     /// <summary>False when the GPU refused the program (raylib then falls back to its default shader).</summary>
     public bool Valid => Shader.Id != Rlgl.GetShaderIdDefault();
 
+    /// <summary>The ambient light and up to <see cref="Lights"/> lights (the program's own count is meant to match).</summary>
     public void SetLights(Color ambientColor, ReadOnlySpan<Vector3> directions, ReadOnlySpan<Vector3> colors)
     {
         var a = new Vector3(ambientColor.R, ambientColor.G, ambientColor.B);
         RL.SetShaderValue(Shader, ambient, &a, ShaderUniformDataType.Vec3);
-        int n = Math.Min(MaxLights, directions.Length);
-        RL.SetShaderValue(Shader, lightCount, &n, ShaderUniformDataType.Int);
+        int n = Math.Min(Lights, directions.Length);
         if (n == 0) return;
         fixed (Vector3* d = directions) RL.SetShaderValueV(Shader, lightDirs, d, ShaderUniformDataType.Vec3, n);
         fixed (Vector3* c = colors) RL.SetShaderValueV(Shader, lightColors, c, ShaderUniformDataType.Vec3, n);
@@ -289,7 +306,7 @@ internal sealed unsafe class LitShader : IDisposable
             + world.M13 * (world.M21 * world.M32 - world.M22 * world.M31);
         float scale = MathF.Cbrt(MathF.Abs(det));
         float inverse = scale > 1e-20f ? 1f / scale : 0f;
-        int n = Math.Min(MaxLights, lightDirs.Length);
+        int n = Math.Min(Lights, lightDirs.Length);
         for (int i = 0; i < n; i++)
         {
             var d = -lightDirs[i] * inverse;

@@ -25,6 +25,9 @@ internal sealed class PackedMesh : IDisposable
 
     public int SubMeshCount => subMeshes.Length;
 
+    /// <summary>Per sub-mesh, how many of its first pieces are flat (see <see cref="GpuMesh.FlatParts"/>).</summary>
+    public int[] FlatParts { get; set; } = [];
+
     public IReadOnlyList<Piece> Pieces(int subMesh) => subMeshes[subMesh];
 
     public void Add(int subMesh, Piece piece) => subMeshes[subMesh].Add(piece);
@@ -116,7 +119,8 @@ internal sealed class PackedMesh : IDisposable
             at[3] = c.A8;
         }
 
-        static byte Signed(float x) => (byte)(sbyte)MathF.Round(Math.Clamp(x, -1f, 1f) * 127f);
+        /// <summary>A unit direction's component as a signed byte, as normals are packed.</summary>
+        internal static byte Signed(float x) => (byte)(sbyte)MathF.Round(Math.Clamp(x, -1f, 1f) * 127f);
 
         public void Dispose()
         {

@@ -25,9 +25,11 @@ internal sealed unsafe class RaylibRenderer : IRenderer
     readonly GpuCache gpu;
     readonly RaylibPainter painter;
     readonly FontSet fonts;
-    // The lit shader's variants by (textured ? 1 : 0) + (jointed ? 2 : 0) + (lit from both sides ? 4 : 0), made when first needed.
-    readonly LitShader?[] shaders = new LitShader?[8];
-    readonly RlMaterial[] materials = new RlMaterial[8];
+    // The lit shader's variants by (textured ? 1 : 0) + (jointed ? 2 : 0) + (lit from both sides ? 4 : 0) + (flat ? 8 : 0),
+    // for each number of lights, made when first needed.
+    const int Kinds = 16;
+    readonly LitShader?[] shaders = new LitShader?[Kinds * (LitShader.MaxLights + 1)];
+    readonly RlMaterial[] materials = new RlMaterial[Kinds * (LitShader.MaxLights + 1)];
     readonly Vector4[] boneData = new Vector4[LitShader.BoneSlots];
     // Opaque jointed draws that share a mesh part and material, drawn together (see GroupCopies).
     const int Alone = -1, Follower = -2;
@@ -63,8 +65,11 @@ internal sealed unsafe class RaylibRenderer : IRenderer
         this.painter = painter;
         this.fonts = fonts;
         this.log = log;
+        // Compiled while the window opens, for the most common scene: one light, a sun.
+        lightCount = 1;
         Variant(VariantIndex(textured: false, jointed: false));
         Variant(VariantIndex(textured: true, jointed: false));
+        lightCount = 0;
         // Meshes are packed ahead only in the form vertex arrays draw; without them raylib's upload keeps its own copy.
         uint vao = Rlgl.LoadVertexArray();
         if (vao != 0)
@@ -76,12 +81,16 @@ internal sealed unsafe class RaylibRenderer : IRenderer
 
     public Action<Mesh>? DrawOnlyPreparer { get; }
 
-    static int VariantIndex(bool textured, bool jointed, bool twoSided = false) => (textured ? 1 : 0) + (jointed ? 2 : 0) + (twoSided ? 4 : 0);
+    /// <summary>The variant for this frame's number of lights.</summary>
+    int VariantIndex(bool textured, bool jointed, bool twoSided = false, bool flat = false) =>
+        (textured ? 1 : 0) + (jointed ? 2 : 0) + (twoSided ? 4 : 0) + (flat ? 8 : 0) + Kinds * lightCount;
 
     LitShader Variant(int i)
     {
         if (shaders[i] is { } made) return made;
-        var shader = shaders[i] = new LitShader(textured: (i & 1) != 0, skinned: (i & 2) != 0, twoSided: (i & 4) != 0);
+        int kind = i % Kinds;
+        var shader = shaders[i] = new LitShader(textured: (kind & 1) != 0, skinned: (kind & 2) != 0, twoSided: (kind & 4) != 0,
+            flat: (kind & 8) != 0, lights: i / Kinds);
         if (!shader.Valid) log.Warning("The lit shader did not compile; meshes are drawn unlit.");
         materials[i] = RL.LoadMaterialDefault();
         materials[i].Shader = shader.Shader;
@@ -126,7 +135,8 @@ internal sealed unsafe class RaylibRenderer : IRenderer
         }
         ambient = scene.Ambient;
         lightCount = lights;
-        foreach (var shader in shaders) shader?.SetLights(ambient, lightDirs.AsSpan(0, lights), lightColors.AsSpan(0, lights));
+        foreach (var shader in shaders)
+            if (shader?.Lights == lights) shader.SetLights(ambient, lightDirs.AsSpan(0, lights), lightColors.AsSpan(0, lights));
 
         scene.GetCamerasInDrawOrder(order);
         int screenW = RL.GetRenderWidth(), screenH = RL.GetRenderHeight();
@@ -250,7 +260,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer
             if (!Visible(box)) continue;
             float distance = DistanceSquared(box, eye);
             if (r.CullDistance > 0f && distance > r.CullDistance * r.CullDistance) continue;
-            var gpuMesh = gpu.Mesh(r.MeshAt(distance)!);
+            var gpuMesh = gpu.Mesh(r.MeshAt(distance)!, GpuCache.Textured(r));
             for (int sub = 0; sub < gpuMesh.SubMeshCount; sub++)
             {
                 var m = r.MaterialFor(sub)!;
@@ -340,10 +350,10 @@ internal sealed unsafe class RaylibRenderer : IRenderer
     static bool PerPixel(Material m) => m.DoubleSided && !m.Unlit;
 
     /// <summary>Binds the variant, texture and surface of a draw with <paramref name="m"/>; the variant's index.</summary>
-    int Prepare(Material m, bool jointed, bool mirrored, out LitShader lit, out Texture2D texture)
+    int Prepare(Material m, bool jointed, bool mirrored, out LitShader lit, out Texture2D texture, bool flat = false)
     {
         bool textured = m.Texture is not null;
-        int variant = VariantIndex(textured, jointed, PerPixel(m));
+        int variant = VariantIndex(textured, jointed, PerPixel(m), flat);
         lit = Variant(variant);
         if (!ReferenceEquals(lit, bound))
         {
@@ -377,14 +387,23 @@ internal sealed unsafe class RaylibRenderer : IRenderer
     {
         var parts = mesh.Parts(subMesh);
         if (parts.Count == 0) return;
-        int variant = Prepare(m, jointed: false, world.GetDeterminant() < 0, out var lit, out var texture);
         // Raylib takes column-vector matrices: ours (row vectors) transposed. The normal matrix, the inverse
         // transpose, is then the inverse as it stands.
         if (!Matrix4x4.Invert(world, out var normal)) normal = Matrix4x4.Identity;
         // Multiplied in the order raylib does, so coplanar surfaces keep the same one in front.
-        lit.SetPlacement(Matrix4x4.Transpose(world * view * projection), normal);
+        var placement = Matrix4x4.Transpose(world * view * projection);
+        bool mirrored = world.GetDeterminant() < 0;
+        int flatParts = mesh.FlatParts(subMesh), variant = 0;
+        LitShader lit = null!;
+        Texture2D texture = default;
         for (int i = 0; i < parts.Count; i++)
         {
+            // The flat parts come first, then the smooth ones: each with its own variant, placed again.
+            if (i == 0 || i == flatParts)
+            {
+                variant = Prepare(m, jointed: false, mirrored, out lit, out texture, flat: i < flatParts);
+                lit.SetPlacement(placement, normal);
+            }
             var part = parts[i];
             if (Rlgl.EnableVertexArray(part.VaoId)) Rlgl.DrawVertexArrayElements(0, part.TriangleCount * 3, null);
             else

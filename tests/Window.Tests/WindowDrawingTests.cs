@@ -92,6 +92,21 @@ public class WindowDrawingTests(DisplayFixture display)
     }
 
     [SkippableFact]
+    public void Faceted_faces_sharing_corners_keep_their_own_flat_colour_and_light_beside_smooth_ones_and_a_mesh_drawn_plain_keeps_its_picture_elsewhere()
+    {
+        var run = Run("facets");
+        foreach (var point in FacetsWindowScene.CheckedFaces.Select(f => $"face{f}").Concat(FacetsWindowScene.QuadPoints))
+        {
+            var expected = new Color(run.Values[point + ".r"], run.Values[point + ".g"], run.Values[point + ".b"]);
+            var got = run.At(point);
+            Assert.True(WindowRun.Near(got, expected, 0.02f), $"{point} at {run.Points[point]} is {got}, expected {expected} ({run.ScreenshotPath})");
+        }
+        // The faceted triangles go out with flat colours and the smooth quad apart, with interpolated ones; then the two planes.
+        Assert.Equal(2 + 2, run.Values["draw_calls"]);
+        Assert.Equal(FacetsWindowScene.Columns * FacetsWindowScene.Rows * 2 + 2 + 2 * 2, run.Values["triangles"]);
+    }
+
+    [SkippableFact]
     public void A_crowd_sharing_meshes_goes_out_in_a_few_draws_each_figure_on_its_own_bones()
     {
         var run = Run("crowd");

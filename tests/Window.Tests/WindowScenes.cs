@@ -22,6 +22,7 @@ public static class WindowScenes
         ["archive"] = ArchiveWindowScene.Build,
         ["lit"] = LitWindowScene.Build,
         ["crowd"] = CrowdWindowScene.Build,
+        ["facets"] = FacetsWindowScene.Build,
     };
 
     static Camera MakeCamera(string name, Vector3 position, Action<Camera> setup)

@@ -73,6 +73,7 @@ public sealed class WorldTiles(float size = WorldTiles.DefaultSize)
     /// Turns every tile's builders into draw-only meshes named after <paramref name="name"/>, each handed to
     /// <paramref name="prepare"/> when given (the window's <see cref="RenderSystem.DrawOnlyPreparer"/>, so a worker
     /// making the countryside ahead leaves no arrays behind for the upload); <see cref="Finish"/> does it if not done.
+    /// The meshes have no texture coordinates: the countryside is drawn with an untextured material.
     /// </summary>
     public void MakeMeshes(string name, Action<Mesh>? prepare = null)
     {
@@ -87,6 +88,7 @@ public sealed class WorldTiles(float size = WorldTiles.DefaultSize)
                 {
                     if (builder is not { VertexCount: > 0 }) return null;
                     var mesh = Drawn.DrawOnly(builder.ToMesh(meshName));
+                    mesh.UV = null; // painted by its colours, never with a picture: faces then share corners by place alone
                     prepare?.Invoke(mesh);
                     return mesh;
                 }
