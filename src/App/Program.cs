@@ -33,6 +33,7 @@ public static class Program
         bool windowed = window.Open(alongside: () =>
         {
             TitleScene.MakeAhead(); // the title's pictures on worker threads, for the build below to pick up
+            _ = settings.SystemLanguage; // the OS's culture is looked up here, not on the window's way
             if (string.IsNullOrEmpty(settings.DeviceId)) settings.DeviceId = DeviceIdentity.LoadOrCreate(runtime.DataFolder, runtime.Log);
             GameScenes.Register(runtime.Scenes);
             StartScene(runtime, settings.StartScene);
