@@ -26,13 +26,22 @@ public static class Program
             return 2;
         }
         using var runtime = new Runtime(settings, new ScriptedInput());
-        using var contentHost = ContentHostLauncher.Start(settings, runtime.Log); // starts in the background
-        // The window opens first (the longest step of start-up, so nothing else goes before it), while the first scene is
-        // built beside it; the scene then measures its texts with the real fonts from its first frame.
+        ContentHostLauncher? contentHost = null;
+        try { return Play(settings, runtime, started => contentHost = started); }
+        finally { contentHost?.Dispose(); } // after the window has closed
+    }
+
+    static int Play(AppSettings settings, Runtime runtime, Action<ContentHostLauncher> contentHostStarted)
+    {
+        // The window opens first (the longest step of start-up, so nothing else goes before it), while the content host
+        // starts and the first scene is built beside it; the scene then measures its texts with the real fonts from its
+        // first frame.
         using var window = new RaylibHost(runtime);
         bool windowed = window.Open(alongside: () =>
         {
+            contentHostStarted(ContentHostLauncher.Start(settings, runtime.Log)); // starts in the background
             TitleScene.MakeAhead(); // the title's pictures on worker threads, for the build below to pick up
+            _ = settings.SystemLanguage; // the OS's culture is looked up here, not on the window's way
             if (string.IsNullOrEmpty(settings.DeviceId)) settings.DeviceId = DeviceIdentity.LoadOrCreate(runtime.DataFolder, runtime.Log);
             GameScenes.Register(runtime.Scenes);
             StartScene(runtime, settings.StartScene);

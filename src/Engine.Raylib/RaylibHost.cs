@@ -104,11 +104,14 @@ public sealed class RaylibHost : IDisposable
         // The font atlases are made while the window opens.
         var preparedFonts = FontSet.Prepare(FontSet.FindFontsFolder(s.BuiltInAssetsPath), runtime.Log);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | (options.TargetFps == 0 ? 0 : ConfigFlags.VSyncHint));
-        // The sound device (which may take a while to answer) opens beside the window too, and the drawing code compiles there.
+        // The sound device (which may take a while to answer) and the pointer's own X connection (needs no window) open beside
+        // the window too, and the drawing code compiles there.
         IAudioDevice? sound = null;
+        RaylibInput? madeInput = null;
         bool windowReady = false;
         var beside = AlongsideWork.Start(runtime, () =>
         {
+            madeInput = new RaylibInput(runtime.Log);
             if (options.Sound) sound = RaylibAudioDevice.TryCreate(runtime.Log);
             alongside?.Invoke();
             DrawPathWarmUp.Run(() => Volatile.Read(ref windowReady));
@@ -121,6 +124,7 @@ public sealed class RaylibHost : IDisposable
             Volatile.Write(ref windowReady, true);
             beside.Join();
             sound?.Dispose();
+            madeInput?.Dispose();
             return false;
         }
         open = true;
@@ -133,9 +137,9 @@ public sealed class RaylibHost : IDisposable
         fonts = FontSet.Finish(preparedFonts, runtime.Log);
         painter = new RaylibPainter(fonts, gpu);
         renderer = new RaylibRenderer(gpu, painter, fonts, runtime.Log);
-        input = new RaylibInput(runtime.Log);
         Volatile.Write(ref windowReady, true);
         beside.Join(); // the runtime is this thread's again
+        input = madeInput!;
         runtime.MakeCurrent();
         UpdateScreenSize();
         previousPainter = runtime.Painter;

@@ -1,12 +1,12 @@
 using System.Collections.Concurrent;
-using System.Linq.Expressions;
 using System.Reflection;
 
 namespace LittleLoco.Engine;
 
 /// <summary>
 /// Calls by name: the parameterless operation of a given name, of any visibility, on components.
-/// Resolved once per type and name into a compiled call, so repeated calls allocate nothing.
+/// Resolved once per type and name into a delegate bound to the method (no code is generated, so the first
+/// call costs a look-up, not a compile), so repeated calls allocate nothing.
 /// </summary>
 public static class MessageDispatch
 {
@@ -48,10 +48,25 @@ public static class MessageDispatch
         {
             var method = t.GetMethod(name, flags | BindingFlags.DeclaredOnly, Type.EmptyTypes);
             if (method is null) continue;
-            var p = Expression.Parameter(typeof(Component), "c");
-            var body = Expression.Call(Expression.Convert(p, t), method);
-            return Expression.Lambda<Action<Component>>(body, p).Compile();
+            // The delegate's first parameter must be the declaring type itself: a small generic bridge casts to it.
+            // Shared generic code over reference types is precompiled, so this makes no call into the JIT.
+            var bridge = method.ReturnType == typeof(void)
+                ? typeof(MessageDispatch).GetMethod(nameof(Bridge), BindingFlags.Static | BindingFlags.NonPublic)!.MakeGenericMethod(t)
+                : typeof(MessageDispatch).GetMethod(nameof(BridgeDiscardingResult), BindingFlags.Static | BindingFlags.NonPublic)!.MakeGenericMethod(t, method.ReturnType);
+            return (Action<Component>)bridge.Invoke(null, [method])!;
         }
         return null;
+    }
+
+    static Action<Component> Bridge<T>(MethodInfo method) where T : Component
+    {
+        var call = method.CreateDelegate<Action<T>>();
+        return c => call((T)c);
+    }
+
+    static Action<Component> BridgeDiscardingResult<T, TResult>(MethodInfo method) where T : Component
+    {
+        var call = method.CreateDelegate<Func<T, TResult>>();
+        return c => call((T)c);
     }
 }

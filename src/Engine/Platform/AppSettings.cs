@@ -7,7 +7,25 @@ namespace LittleLoco.Engine;
 public sealed class AppSettings
 {
     public PlatformKind Platform { get; set; } = PlatformKind.Other;
-    public string SystemLanguage { get; set; } = "English";
+    /// <summary>The OS language's name (<see cref="SystemLanguages"/>); looked up when first read if <see cref="LookUpSystemLanguageOnFirstUse"/> was called.</summary>
+    public string SystemLanguage
+    {
+        get => systemLanguageLookUp?.Value ?? systemLanguage;
+        set
+        {
+            systemLanguage = value;
+            systemLanguageLookUp = null;
+        }
+    }
+
+    string systemLanguage = "English";
+    Lazy<string>? systemLanguageLookUp;
+
+    /// <summary>
+    /// Leaves <see cref="SystemLanguage"/> to <paramref name="lookUp"/>, run once when it is first read, on the thread that
+    /// reads it (asking the OS for its culture loads the culture tables, which takes a while: the window opens first).
+    /// </summary>
+    public void LookUpSystemLanguageOnFirstUse(Func<string> lookUp) => systemLanguageLookUp = new Lazy<string>(lookUp);
     public string DeviceModel { get; set; } = "Desktop";
     public bool IsDevelopmentBuild { get; set; }
     /// <summary>The app's identifier (e.g. a reverse domain name); the app sets its own.</summary>

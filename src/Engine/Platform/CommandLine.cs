@@ -134,11 +134,12 @@ public static class CommandLine
     /// (<see cref="DeviceIdentity"/>).</summary>
     public static AppSettings Defaults(string identifier, string appFolderName)
     {
-        return new AppSettings
+        var settings = new AppSettings
         {
-            SystemLanguage = SystemLanguages.FromOperatingSystem(),
             Identifier = identifier,
             DataFolderName = appFolderName, // the folder itself is worked out only when it is first needed
         };
+        settings.LookUpSystemLanguageOnFirstUse(SystemLanguages.FromOperatingSystem);
+        return settings;
     }
 }

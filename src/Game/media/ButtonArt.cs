@@ -60,18 +60,37 @@ static class ButtonArt
     /// <summary>A cream panel with a navy frame and an orange inner line, of exactly that size (so its corners keep round).</summary>
     public static Texture Panel(int width, int height) => Panels[(width, height)];
 
-    static Texture PaintPanel(int width, int height)
+    static Texture PaintPanel(int width, int height) => PaintPanel(width, height, skipHidden: true);
+
+    /// <summary>
+    /// The panel; with <paramref name="skipHidden"/> the shadow and the frame are not painted where the opaque cream
+    /// covers them whole, nor the inner line far inside itself: the same pixels at a fraction of the work.
+    /// </summary>
+    internal static Texture PaintPanel(int width, int height, bool skipHidden)
     {
         var t = new Texture(width, height, new byte[width * height * 4]);
         var c = new Vector2(width / 2f, height / 2f - 4f);
         var half = new Vector2(width / 2f - 10f, height / 2f - 14f);
         const float radius = 36f;
-        Raster.Fill(t, p => Raster.RoundedBox(p, c + new Vector2(0, 8), half, radius), Palette.Navy.WithAlpha(0.3f), null, 8f);
-        Raster.Fill(t, p => Raster.RoundedBox(p, c, half, radius), Palette.Navy);
+        Rect? underCream = skipHidden ? Core(c, half - new Vector2(5), radius - 5) : null;
+        Rect? insideLine = skipHidden ? Core(c, half - new Vector2(16), radius - 16) : null;
+        Raster.Fill(t, p => Raster.RoundedBox(p, c + new Vector2(0, 8), half, radius), Palette.Navy.WithAlpha(0.3f), null, 8f, underCream);
+        Raster.Fill(t, p => Raster.RoundedBox(p, c, half, radius), Palette.Navy, hole: underCream);
         Raster.Fill(t, p => Raster.RoundedBox(p, c, half - new Vector2(5), radius - 5), Palette.Cream);
-        Raster.Fill(t, p => MathF.Abs(Raster.RoundedBox(p, c, half - new Vector2(16), radius - 16)) - 2.5f, Palette.Orange.WithAlpha(0.8f));
+        Raster.Fill(t, p => MathF.Abs(Raster.RoundedBox(p, c, half - new Vector2(16), radius - 16)) - 2.5f, Palette.Orange.WithAlpha(0.8f), hole: insideLine);
         t.Name = "Panel";
         return t;
+    }
+
+    /// <summary>
+    /// The rounded box's inner rectangle, where every point lies at least the corner radius inside its edge (so a box
+    /// painted with a softness of 1 covers it whole, and a line of up to that half width along its edge misses it),
+    /// less a pixel of margin.
+    /// </summary>
+    static Rect Core(Vector2 centre, Vector2 halfSize, float radius)
+    {
+        var inner = halfSize - new Vector2(radius + 1f);
+        return new Rect(centre.X - inner.X, centre.Y - inner.Y, 2 * inner.X, 2 * inner.Y);
     }
 
     /// <summary>A round glossy button with its symbol painted by <paramref name="symbol"/> (texture, centre, face radius).</summary>

@@ -19,8 +19,15 @@ static class LoadingPicture
 
     static readonly MadeOnce<Texture> Made = new(Paint);
 
-    /// <summary>The picture; painted on first use (or ahead, on another thread, by <see cref="TitleMedia.MakeAhead"/>).</summary>
+    /// <summary>The picture; painted on first use (or ahead, on another thread, by <see cref="MakeAhead"/>).</summary>
     public static Texture Texture => Made.Value;
+
+    /// <summary>Starts painting the picture on a worker thread (a failure shows again where the picture is asked for).</summary>
+    public static void MakeAhead() => ThreadPool.UnsafeQueueUserWorkItem(static _ =>
+    {
+        try { _ = Made.Value; }
+        catch (Exception) { }
+    }, null);
 
     static Texture Paint()
     {

@@ -12,19 +12,49 @@ static class Raster
 {
     public delegate float Shape(Vector2 p);
 
-    /// <summary>Blends <paramref name="color"/> over the texture where the shape is, within <paramref name="bounds"/> (all of it by default).
-    /// <paramref name="softness"/> widens the edge, in pixels.</summary>
-    public static void Fill(Texture t, Shape shape, Color color, Rect? bounds = null, float softness = 1f)
+    /// <summary>Blends <paramref name="color"/> over the texture where the shape is, within <paramref name="bounds"/> (all of it by default)
+    /// and outside <paramref name="hole"/>: pixels whose centre lies in the hole are left alone, for a caller that knows the shape
+    /// leaves them untouched or that a later opaque layer covers them whole. <paramref name="softness"/> widens the edge, in pixels.</summary>
+    public static void Fill(Texture t, Shape shape, Color color, Rect? bounds = null, float softness = 1f, Rect? hole = null)
     {
         var b = bounds ?? new Rect(0, 0, t.Width, t.Height);
         int x0 = Math.Max(0, (int)MathF.Floor(b.X)), y0 = Math.Max(0, (int)MathF.Floor(b.Y));
         int x1 = Math.Min(t.Width, (int)MathF.Ceiling(b.XMax)), y1 = Math.Min(t.Height, (int)MathF.Ceiling(b.YMax));
+        // The hole as the pixels whose centres it holds: columns hx0 to hx1 - 1 of rows hy0 to hy1 - 1.
+        int hx0 = 0, hx1 = 0, hy0 = 0, hy1 = 0;
+        if (hole is Rect h)
+        {
+            hx0 = (int)MathF.Ceiling(h.X - 0.5f);
+            hx1 = (int)MathF.Floor(h.XMax - 0.5f) + 1;
+            hy0 = (int)MathF.Ceiling(h.Y - 0.5f);
+            hy1 = (int)MathF.Floor(h.YMax - 0.5f) + 1;
+        }
+        // An opaque colour at full cover is written as it is (see Blend), its bytes worked out once.
+        bool opaque = color.A == 1f;
+        byte r = ToByte(color.R), g = ToByte(color.G), bl = ToByte(color.B);
+        var px = t.Pixels;
         for (int y = y0; y < y1; y++)
+        {
+            bool holeRow = y >= hy0 && y < hy1 && hx1 > hx0;
             for (int x = x0; x < x1; x++)
             {
+                if (holeRow && x == hx0 && hx1 > x)
+                {
+                    x = hx1 - 1;
+                    continue;
+                }
                 float coverage = Coverage(shape(new Vector2(x + 0.5f, y + 0.5f)), softness);
-                if (coverage > 0f) Blend(t, x, y, color, coverage);
+                if (coverage == 1f && opaque)
+                {
+                    int i = (y * t.Width + x) * 4;
+                    px[i] = r;
+                    px[i + 1] = g;
+                    px[i + 2] = bl;
+                    px[i + 3] = 255;
+                }
+                else if (coverage > 0f) Blend(t, x, y, color, coverage);
             }
+        }
     }
 
     /// <summary>Fills every row with a colour from <paramref name="top"/> to <paramref name="bottom"/>.</summary>
@@ -46,6 +76,15 @@ static class Raster
         int i = (y * t.Width + x) * 4;
         var px = t.Pixels;
         float a = c.A * coverage;
+        if (a == 1f)
+        {
+            // Opaque over anything: the sums below come to the colour itself, to the bit (and most painted pixels are these).
+            px[i] = ToByte(c.R);
+            px[i + 1] = ToByte(c.G);
+            px[i + 2] = ToByte(c.B);
+            px[i + 3] = 255;
+            return;
+        }
         float dstA = px[i + 3] / 255f;
         float outA = a + dstA * (1f - a);
         if (outA <= 0f) return;

@@ -9,8 +9,9 @@ namespace LittleLoco.Game.Media;
 static class TitleMedia
 {
     /// <summary>
-    /// Starts making every picture and mesh the title and the loading overlay show (its grown-up panels and
-    /// advert pictures too), on worker threads, longest first. The built-in pictures are read for the current runtime.
+    /// Starts making every picture and mesh the title shows (its grown-up panels and advert pictures too), on worker
+    /// threads, longest first. The loading picture, shown only once play is pressed, follows from the title's second
+    /// frame (<see cref="Scenes.DrivingAhead"/>). The built-in pictures are read for the current runtime.
     /// </summary>
     public static void MakeAhead()
     {
@@ -20,7 +21,6 @@ static class TitleMedia
             () => _ = ButtonArt.Panel(ConsentDialogLayout.PanelWidth, ConsentDialogLayout.PanelHeight),
             () => _ = ButtonArt.Panel(SettingsPanelLayout.PanelWidth, SettingsPanelLayout.PanelHeight),
             () => _ = ButtonArt.Panel(ButtonArt.PanelWidth, ButtonArt.PanelHeight),
-            () => _ = LoadingPicture.Texture,
             () => _ = TitleLogo.Texture,
             () => _ = TitleWorld.Ground,
             () => _ = TitleWorld.Trees,

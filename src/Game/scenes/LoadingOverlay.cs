@@ -19,7 +19,7 @@ public static class LoadingOverlay
         var go = new GameObject(ObjectName);
         go.AddComponent<LoadingScreen>(o =>
         {
-            o.texture = LoadingPicture.Texture;
+            o.makeTexture = static () => LoadingPicture.Texture; // painted ahead from the title's second frame (DrivingAhead)
             o.myStyle = new GuiStyle { FontSize = 48f, TextColor = Palette.Navy, Alignment = TextAlign.MiddleCenter, Bold = true };
         });
         return LoadingScreen.instance!;

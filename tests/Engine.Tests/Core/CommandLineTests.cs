@@ -23,6 +23,27 @@ public class CommandLineTests
         Assert.True(s.Fullscreen);
     }
 
+    [Fact]
+    public void The_system_language_is_looked_up_once_when_first_read_and_not_at_all_when_given()
+    {
+        int lookUps = 0;
+        var s = new AppSettings();
+        s.LookUpSystemLanguageOnFirstUse(() => { lookUps++; return "Dutch"; });
+        Assert.Equal(0, lookUps);
+        Assert.Equal("Dutch", s.SystemLanguage);
+        Assert.Equal("Dutch", s.SystemLanguage);
+        Assert.Equal(1, lookUps);
+
+        var given = new AppSettings();
+        given.LookUpSystemLanguageOnFirstUse(() => { lookUps++; return "Dutch"; });
+        Assert.True(CommandLine.TryParse(["--language", "thai"], given, out var error, out _), error);
+        Assert.Equal("Thai", given.SystemLanguage);
+        Assert.Equal(1, lookUps);
+
+        // The defaults a player gets still name the OS's language, one the platform knows.
+        Assert.Contains(CommandLine.Defaults("app", "App").SystemLanguage, SystemLanguages.Names);
+    }
+
     [Theory]
     [InlineData("--size", "big")]
     [InlineData("--language", "Klingon")]

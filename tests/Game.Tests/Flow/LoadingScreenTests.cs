@@ -49,9 +49,11 @@ public class LoadingScreenTests
         using var h = FlowHarness.Start().Load(0);
         var overlay = LoadingScreen.instance!;
         Assert.False(overlay.PictureShown);
-        Assert.Same(LoadingPicture.Texture, overlay.GetComponent<ScreenPicture>()!.Texture);
+        Assert.Null(overlay.GetComponent<ScreenPicture>()!.Texture); // made when first shown, not for the title's first frame
         LoadingScreen.show();
         Assert.True(overlay.PictureShown && LoadingScreen.showLoadingText);
+        Assert.Same(LoadingPicture.Texture, overlay.GetComponent<ScreenPicture>()!.Texture);
+        Assert.Same(LoadingPicture.Texture, overlay.texture);
         LoadingScreen.hideSoundBtn();
         Assert.False(overlay.PictureShown);
         Assert.True(LoadingScreen.showLoadingText);

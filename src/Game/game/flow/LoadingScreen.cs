@@ -26,8 +26,12 @@ public class LoadingScreen : Behaviour
     /// <summary>Whether the text line is drawn.</summary>
     public static bool showLoadingText { get => textShown.Value; set => textShown.Value = value; }
 
-    /// <summary>The full-screen picture, set by the scene.</summary>
+    /// <summary>The full-screen picture, set by the scene (or made by <see cref="makeTexture"/> when first shown).</summary>
     public Texture? texture;
+
+    /// <summary>Makes the picture when it is first shown, if <see cref="texture"/> was not set: a scene's first frame does not
+    /// wait for a picture that only a later press shows.</summary>
+    public Func<Texture>? makeTexture;
 
     /// <summary>Font size, colour and alignment of the text line, set by the scene.</summary>
     public GuiStyle? myStyle;
@@ -111,7 +115,14 @@ public class LoadingScreen : Behaviour
 
     void SetPictureShown(bool shown)
     {
-        if (picture is not null) picture.Enabled = shown;
+        if (picture is null) return;
+        if (shown && texture is null && makeTexture is { } make)
+        {
+            makeTexture = null;
+            try { picture.Texture = texture = make(); }
+            catch (Exception e) { Log.Error("The loading picture could not be made: " + e.Message); }
+        }
+        picture.Enabled = shown;
     }
 
     /// <summary>Whether the full-screen picture is up.</summary>
