@@ -111,10 +111,11 @@ internal sealed unsafe class RaylibRenderer : IRenderer
     /// <summary>Mesh draws and billboard batches of the last frame.</summary>
     public int DrawCalls { get; private set; }
 
-    // Measured on llvmpipe at 720p: the driving view's frame 15 % shorter handed over mid-frame than at the swap alone.
-    // Each hand-over holds this thread up for about 0.15 ms, so with many triangles (a crowd in view: 75k) every
-    // 30,000 is 1.5-2 ms shorter than every 8,000, and the same as it for the driving view alone.
-    const int TrianglesPerHandOver = 30000;
+    // Measured on llvmpipe: the driving view's frame 15 % shorter at 720p handed over mid-frame than at the swap alone.
+    // Each hand-over holds this thread up for about 0.15 ms, so a crowd in view (75k triangles) draws 1.5-2 ms faster
+    // handed over every 30,000; but then the driving view's pixels wait for the swap, and at 1080p its frame is about
+    // a quarter longer than handed over every 8,000. The everyday view wins.
+    const int TrianglesPerHandOver = 8000;
     int trianglesSinceHandOver;
 
     public int Triangles { get; private set; }
