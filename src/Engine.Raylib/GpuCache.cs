@@ -30,7 +30,7 @@ internal sealed class GpuCache : IDisposable
             meshes.Remove(old);
             retired.Add(old);
         }
-        gpu = TakePrepared(mesh) ?? GpuMesh.Upload(mesh, textured);
+        gpu = TakePrepared(mesh, textured) ?? GpuMesh.Upload(mesh, textured);
         uploadedVertices += mesh.VertexCount;
         mesh.BackendHandle = gpu;
         meshes.Add(gpu);
@@ -53,12 +53,43 @@ internal sealed class GpuCache : IDisposable
         mesh.ReleaseData();
     }
 
-    /// <summary>The GPU copy from the mesh's packed form, if it was packed ahead and has not changed since; the packed form is freed either way.</summary>
-    static GpuMesh? TakePrepared(Mesh mesh)
+    /// <summary>
+    /// Packs, on worker threads, the meshes of the active renderers that have neither a GPU copy nor a packed form,
+    /// in the form their draws need, keeping their arrays: the upload that follows (<see cref="UploadAll"/>, after
+    /// the returned task) then only hands them to GL. For a scene built while the window opens; nothing else may
+    /// touch the meshes until the task ends.
+    /// </summary>
+    public static Task PackAhead(List<MeshRenderer> renderers)
+    {
+        var jobs = new Dictionary<Mesh, bool>();
+        void Add(Mesh? mesh, bool textured)
+        {
+            if (mesh is null || mesh.DataReleased || mesh.BackendHandle is not null || mesh.PreparedHandle is not null || mesh.VertexCount == 0) return;
+            jobs[mesh] = textured || (jobs.TryGetValue(mesh, out bool other) && other);
+        }
+        foreach (var r in renderers)
+        {
+            if (!r.IsActiveAndEnabled) continue;
+            bool textured = Textured(r);
+            Add(r.Mesh, textured);
+            Add(r.FarMesh, textured);
+            foreach (var level in r.FartherLevels) Add(level.Mesh, textured);
+        }
+        var tasks = new Task[jobs.Count];
+        int i = 0;
+        foreach (var (mesh, textured) in jobs) tasks[i++] = Task.Run(() => mesh.PreparedHandle = GpuMesh.Pack(mesh, textured));
+        return Task.WhenAll(tasks);
+    }
+
+    /// <summary>
+    /// The GPU copy from the mesh's packed form, if it was packed ahead in a form this draw can use and has not changed
+    /// since; the packed form is freed either way.
+    /// </summary>
+    static GpuMesh? TakePrepared(Mesh mesh, bool textured)
     {
         if (mesh.PreparedHandle is not PackedMesh packed) return null;
         mesh.PreparedHandle = null;
-        using (packed) return packed.Version == mesh.Version ? GpuMesh.Load(mesh, packed) : null;
+        using (packed) return packed.Version == mesh.Version && (packed.ForTextures || !textured) ? GpuMesh.Load(mesh, packed) : null;
     }
 
     public GpuTexture Texture(Texture texture)

@@ -59,27 +59,35 @@ internal sealed unsafe class GpuMesh : IDisposable
     }
 
     /// <summary>
-    /// Packs <paramref name="mesh"/> as <see cref="Load"/> sends it, touching no GL state, so any thread may do it;
-    /// only for a GPU with vertex arrays. The texture coordinates are kept: the packed mesh's draws are not known yet.
+    /// Packs <paramref name="mesh"/> as <see cref="Load"/> sends it, touching no GL state, so any thread may do it.
+    /// The texture coordinates are kept unless <paramref name="textured"/> is false (as for <see cref="Upload"/>).
     /// </summary>
-    public static PackedMesh Pack(Mesh mesh)
+    public static PackedMesh Pack(Mesh mesh, bool textured = true)
     {
         EnsureNormals(mesh); // first: making them changes the mesh's version
-        var packed = new PackedMesh(mesh.Version, mesh.SubMeshCount);
-        packed.FlatParts = Split(mesh, textured: true, (s, picked, indices, v, n, uv, c, bones) => packed.Add(s, PackedMesh.Piece.Pack(picked, indices, v, n, uv, c, bones)));
+        var packed = new PackedMesh(mesh.Version, mesh.SubMeshCount) { ForTextures = textured || !HasTexCoords(mesh) };
+        packed.FlatParts = Split(mesh, textured, (s, picked, indices, v, n, uv, c, bones) => packed.Add(s, PackedMesh.Piece.Pack(picked, indices, v, n, uv, c, bones)));
         return packed;
     }
 
-    /// <summary>The GPU copy of <paramref name="mesh"/> from its packed form (which the caller still frees).</summary>
-    public static GpuMesh Load(Mesh mesh, PackedMesh packed)
+    /// <summary>
+    /// The GPU copy of <paramref name="mesh"/> from its packed form (which the caller still frees); null when the GPU
+    /// has no vertex arrays.
+    /// </summary>
+    public static GpuMesh? Load(Mesh mesh, PackedMesh packed)
     {
         var result = new List<RlMesh>[packed.SubMeshCount];
         for (int s = 0; s < result.Length; s++)
         {
             result[s] = new List<RlMesh>(packed.Pieces(s).Count);
-            foreach (var piece in packed.Pieces(s)) result[s].Add(LoadPacked(Rlgl.LoadVertexArray(), piece));
+            foreach (var piece in packed.Pieces(s))
+            {
+                uint vao = Rlgl.LoadVertexArray();
+                if (vao == 0) return null; // only a mesh that keeps its arrays is packed before this is known
+                result[s].Add(LoadPacked(vao, piece));
+            }
         }
-        return new GpuMesh(mesh, result, packed.FlatParts) { ForTextures = true };
+        return new GpuMesh(mesh, result, packed.FlatParts) { ForTextures = packed.ForTextures };
     }
 
     static bool HasTexCoords(Mesh mesh) => mesh.UV is { } all && all.Length == mesh.Vertices.Length;

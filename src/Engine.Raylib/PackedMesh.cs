@@ -25,6 +25,9 @@ internal sealed class PackedMesh : IDisposable
 
     public int SubMeshCount => subMeshes.Length;
 
+    /// <summary>Whether textured draws can use it: it holds the mesh's texture coordinates, or the mesh has none.</summary>
+    public bool ForTextures { get; init; }
+
     /// <summary>Per sub-mesh, how many of its first pieces are flat (see <see cref="GpuMesh.FlatParts"/>).</summary>
     public int[] FlatParts { get; set; } = [];
 

@@ -25,6 +25,8 @@ public sealed class RaylibHost : IDisposable
     RaylibInput? input;
     readonly AdaptiveResolution resolution = new();
     bool open;
+    // The meshes of the scene built beside the window's opening, being packed for their upload.
+    Task? packing;
 
     public RaylibHost(Runtime runtime, RaylibHostOptions? options = null)
     {
@@ -73,7 +75,8 @@ public sealed class RaylibHost : IDisposable
     /// Opens the window and sets up drawing, running <paramref name="alongside"/> on another thread meanwhile (opening
     /// a window is the longest step of start-up): work such as building the first scene, which must not draw and
     /// must leave the runtime's painter, input and renderer alone. It has finished when Open returns, the window
-    /// open or not; false (with a log line) when no window can be had.
+    /// open or not; false (with a log line) when no window can be had. The meshes of the scene it builds are then
+    /// packed for the GPU on worker threads, for <see cref="UploadScene"/> to hand over.
     /// </summary>
     public bool Open(Action? alongside)
     {
@@ -114,6 +117,7 @@ public sealed class RaylibHost : IDisposable
             madeInput = new RaylibInput(runtime.Log);
             if (options.Sound) sound = RaylibAudioDevice.TryCreate(runtime.Log);
             alongside?.Invoke();
+            if (alongside is not null) packing = GpuCache.PackAhead(runtime.GetSystem<RenderSystem>().MeshRenderers);
             DrawPathWarmUp.Run(() => Volatile.Read(ref windowReady));
         });
         RL.InitWindow(width, height, options.Title);
@@ -161,6 +165,13 @@ public sealed class RaylibHost : IDisposable
     {
         if (!open) return;
         runtime.MakeCurrent();
+        if (packing is { } ahead)
+        {
+            packing = null;
+            // A mesh that failed to pack is uploaded from its arrays below, as without packing.
+            try { ahead.Wait(); }
+            catch (AggregateException e) { runtime.Log.Warning("A mesh could not be packed ahead: " + e.InnerException?.Message); }
+        }
         gpu!.UploadAll(runtime.GetSystem<RenderSystem>().MeshRenderers);
     }
 
