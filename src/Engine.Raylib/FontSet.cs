@@ -14,8 +14,9 @@ internal interface IGlyphSink
 /// <summary>
 /// Our two fonts: LocoSans for Latin, Vietnamese, Greek and Cyrillic, LocoCJK for any text with a
 /// character LocoSans lacks. Texts are NFC-normalised first. Measuring and drawing share one layout,
-/// so what the UI measures is what appears. LocoCJK's atlas goes up to the GPU when a text first needs
-/// it, so a run in a language written without it never waits for it.
+/// so what the UI measures is what appears. LocoCJK's atlas is made on a worker only when asked for ahead
+/// (<see cref="MakeFallbackAhead"/>, for a language written with it, or once the first frame is drawn) or when a
+/// text first needs it, and goes up to the GPU then, so a start in a language written without it never waits for it.
 /// </summary>
 internal sealed class FontSet : IDisposable
 {
@@ -27,12 +28,12 @@ internal sealed class FontSet : IDisposable
 
     readonly LoadedFont? sans;
     readonly LogSink log;
-    Task<PreparedFont?>? cjkPending;
+    Lazy<Task<PreparedFont?>>? cjkPending;
     LoadedFont? cjk;
     readonly LoadedFont builtIn;
     readonly Dictionary<string, string> normalised = new(StringComparer.Ordinal);
 
-    FontSet(LoadedFont? sans, Task<PreparedFont?> cjk, LogSink log)
+    FontSet(LoadedFont? sans, Lazy<Task<PreparedFont?>> cjk, LogSink log)
     {
         this.sans = sans;
         cjkPending = cjk;
@@ -48,7 +49,7 @@ internal sealed class FontSet : IDisposable
             if (cjkPending is { } pending)
             {
                 cjkPending = null;
-                cjk = LoadedFont.Upload(pending.GetAwaiter().GetResult(), log);
+                cjk = LoadedFont.Upload(pending.Value.GetAwaiter().GetResult(), log);
             }
             return cjk;
         }
@@ -56,15 +57,33 @@ internal sealed class FontSet : IDisposable
 
     public static FontSet Load(string fontsFolder, LogSink log) => Finish(Prepare(fontsFolder, log), log);
 
-    /// <summary>Starts making both fonts' atlases on worker threads (no window needed yet).</summary>
-    public static (Task<PreparedFont?> Sans, Task<PreparedFont?> Cjk) Prepare(string fontsFolder, LogSink log) => (
+    /// <summary>
+    /// Starts making LocoSans's atlas on a worker thread (no window needed yet); LocoCJK's starts on its first
+    /// <c>Value</c> (any thread), also on a worker.
+    /// </summary>
+    public static (Task<PreparedFont?> Sans, Lazy<Task<PreparedFont?>> Cjk) Prepare(string fontsFolder, LogSink log) => (
         Task.Run(() => LoadedFont.Prepare(Path.Combine(fontsFolder, "LocoSans.ttf"), BaseSize, log)),
-        Task.Run(() => LoadedFont.Prepare(Path.Combine(fontsFolder, "LocoCJK.otf"), BaseSize, log)));
+        new Lazy<Task<PreparedFont?>>(() => Task.Run(() => LoadedFont.Prepare(Path.Combine(fontsFolder, "LocoCJK.otf"), BaseSize, log))));
 
     /// <summary>Waits for the LocoSans atlas started by <see cref="Prepare"/> and makes its texture (main thread, window open);
     /// LocoCJK's follows when first needed.</summary>
-    public static FontSet Finish((Task<PreparedFont?> Sans, Task<PreparedFont?> Cjk) prepared, LogSink log) => new(
+    public static FontSet Finish((Task<PreparedFont?> Sans, Lazy<Task<PreparedFont?>> Cjk) prepared, LogSink log) => new(
         LoadedFont.Upload(prepared.Sans.GetAwaiter().GetResult(), log), prepared.Cjk, log);
+
+    /// <summary>Starts making LocoCJK's atlas on a worker, if not started yet, so that a text needing it does not wait long.</summary>
+    public void MakeFallbackAhead() => _ = cjkPending?.Value;
+
+    // The platform's languages written wholly in LocoSans's scripts; a text in any other may need LocoCJK.
+    static readonly HashSet<string> WrittenInSans = new(StringComparer.OrdinalIgnoreCase)
+    {
+        "Afrikaans", "Basque", "Belarusian", "Bulgarian", "Catalan", "Czech", "Danish", "Dutch", "English", "Estonian",
+        "Faroese", "Finnish", "French", "German", "Greek", "Hungarian", "Icelandic", "Indonesian", "Italian", "Latvian",
+        "Lithuanian", "Norwegian", "Polish", "Portuguese", "Romanian", "Russian", "SerboCroatian", "Slovak", "Slovenian",
+        "Spanish", "Swedish", "Turkish", "Ukrainian", "Vietnamese", "Unknown",
+    };
+
+    /// <summary>Whether texts in <paramref name="language"/> (a <see cref="SystemLanguages"/> name) may need LocoCJK.</summary>
+    public static bool MayNeedFallback(string language) => !WrittenInSans.Contains(language);
 
     /// <summary>The fonts folder next to the executable, else the repository's assets/fonts above the running binary.</summary>
     public static string FindFontsFolder(string builtInAssetsPath)
@@ -188,7 +207,14 @@ internal sealed class FontSet : IDisposable
         if (cjkPending is { } pending)
         {
             cjkPending = null;
-            pending.ContinueWith(static t => LoadedFont.Release(t.Result), TaskContinuationOptions.OnlyOnRanToCompletion | TaskContinuationOptions.ExecuteSynchronously);
+            ReleaseWhenMade(pending);
         }
+    }
+
+    /// <summary>Frees an atlas that was never uploaded, once its making (if it started) is done.</summary>
+    public static void ReleaseWhenMade(Lazy<Task<PreparedFont?>> pending)
+    {
+        if (pending.IsValueCreated)
+            pending.Value.ContinueWith(static t => LoadedFont.Release(t.Result), TaskContinuationOptions.OnlyOnRanToCompletion | TaskContinuationOptions.ExecuteSynchronously);
     }
 }

@@ -115,6 +115,8 @@ public sealed class RaylibHost : IDisposable
         var beside = AlongsideWork.Start(runtime, () =>
         {
             madeInput = new RaylibInput(runtime.Log);
+            // The OS language, when looked up, is looked up here, off the window's way.
+            if (FontSet.MayNeedFallback(s.SystemLanguage)) _ = preparedFonts.Cjk.Value;
             if (options.Sound) sound = RaylibAudioDevice.TryCreate(runtime.Log);
             alongside?.Invoke();
             if (alongside is not null) packing = GpuCache.PackAhead(runtime.GetSystem<RenderSystem>().MeshRenderers);
@@ -123,7 +125,8 @@ public sealed class RaylibHost : IDisposable
         RL.InitWindow(width, height, options.Title);
         if (!RL.IsWindowReady())
         {
-            foreach (var font in new[] { preparedFonts.Sans, preparedFonts.Cjk }) LoadedFont.Release(font.GetAwaiter().GetResult());
+            LoadedFont.Release(preparedFonts.Sans.GetAwaiter().GetResult());
+            FontSet.ReleaseWhenMade(preparedFonts.Cjk);
             runtime.Log.Error("The window could not be opened.");
             Volatile.Write(ref windowReady, true);
             beside.Join();
@@ -215,7 +218,7 @@ public sealed class RaylibHost : IDisposable
             renderer.RenderScale = resolution.Update(Stopwatch.GetElapsedTime(started).TotalSeconds, RL.GetRenderHeight());
         else renderer.RenderScale = 1f;
         RL.EndDrawing();
-        Frames++;
+        if (++Frames == 1) fonts!.MakeFallbackAhead(); // for a name or language that needs it later, now that it slows no start
         runtime.LoadPendingScene(); // after the frame is on screen, so a loading picture shows while the scene builds
     }
 
