@@ -12,10 +12,12 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        QuietStart.Begin();
         SystemLanguages.GuardUserCulture();
         var settings = CommandLine.Defaults(GameIdentity.Identifier, GameIdentity.DataFolderName);
         if (!CommandLine.TryParse(args, settings, out var error, out bool help))
         {
+            QuietStart.End();
             if (help)
             {
                 Console.WriteLine(CommandLine.Help(GameIdentity.Title));
@@ -49,6 +51,7 @@ public static class Program
         using var signals = QuitSignals.Listen(runtime);
         if (!windowed)
         {
+            QuietStart.End();
             if (settings.QuitAfterSeconds is not float seconds)
             {
                 Console.Error.WriteLine("The game needs a display to open its window.");
@@ -59,6 +62,7 @@ public static class Program
             return 0;
         }
         window.UploadScene(); // the first frame then only draws
+        QuietStart.End(); // the first frame allocates little
         if (settings.ReportFirstFrame)
         {
             window.Frame();
