@@ -25,8 +25,6 @@ public sealed class RaylibHost : IDisposable
     RaylibInput? input;
     readonly AdaptiveResolution resolution = new();
     bool open;
-    // The meshes of the scene built beside the window's opening, being packed for their upload.
-    Task? packing;
 
     public RaylibHost(Runtime runtime, RaylibHostOptions? options = null)
     {
@@ -76,7 +74,7 @@ public sealed class RaylibHost : IDisposable
     /// a window is the longest step of start-up): work such as building the first scene, which must not draw and
     /// must leave the runtime's painter, input and renderer alone. It has finished when Open returns, the window
     /// open or not; false (with a log line) when no window can be had. The meshes of the scene it builds are then
-    /// packed for the GPU on worker threads, for <see cref="UploadScene"/> to hand over.
+    /// packed for the GPU on worker threads, ready before Open returns, for <see cref="UploadScene"/> or the first frame to hand over.
     /// </summary>
     public bool Open(Action? alongside)
     {
@@ -110,6 +108,7 @@ public sealed class RaylibHost : IDisposable
         // The sound device (which may take a while to answer) and the pointer's own X connection (needs no window) open beside
         // the window too, and the drawing code compiles there.
         IAudioDevice? sound = null;
+        Task? packing = null;
         RaylibInput? madeInput = null;
         bool windowReady = false;
         var beside = AlongsideWork.Start(runtime, () =>
@@ -146,6 +145,12 @@ public sealed class RaylibHost : IDisposable
         renderer = new RaylibRenderer(gpu, painter, fonts, runtime.Log);
         Volatile.Write(ref windowReady, true);
         beside.Join(); // the runtime is this thread's again
+        if (packing is not null)
+        {
+            // A mesh that failed to pack is uploaded from its arrays, as without packing.
+            try { packing.Wait(); }
+            catch (AggregateException e) { runtime.Log.Warning("A mesh could not be packed ahead: " + e.InnerException?.Message); }
+        }
         input = madeInput!;
         runtime.MakeCurrent();
         UpdateScreenSize();
@@ -168,13 +173,6 @@ public sealed class RaylibHost : IDisposable
     {
         if (!open) return;
         runtime.MakeCurrent();
-        if (packing is { } ahead)
-        {
-            packing = null;
-            // A mesh that failed to pack is uploaded from its arrays below, as without packing.
-            try { ahead.Wait(); }
-            catch (AggregateException e) { runtime.Log.Warning("A mesh could not be packed ahead: " + e.InnerException?.Message); }
-        }
         gpu!.UploadAll(runtime.GetSystem<RenderSystem>().MeshRenderers);
     }
 

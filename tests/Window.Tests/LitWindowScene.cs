@@ -68,16 +68,28 @@ public static class LitWindowScene
         colours["joint.left"] = (leftBone.Position - new Vector3(0, 0, 0.8f * grown), -Vector3.UnitZ, cyan, true);
         colours["joint.right"] = (rightBone.Position - Vector3.Transform(new Vector3(0, 0, 0.8f * grown), rightBone.Rotation), Vector3.Transform(-Vector3.UnitZ, rightBone.Rotation), orange, true);
 
-        void Quad(string name, Vector3 at, Color colour)
+        void Quad(string name, Vector3 at, Color colour, Texture? picture = null, float lookRight = 0f)
         {
             var go = new GameObject(name);
             go.Transform.Position = at;
             go.Transform.Rotation = Rotation.Euler(-90, 0, 0); // faces the camera (-z)
-            go.AddComponent<MeshRenderer>(r => { r.Mesh = Primitives.Plane(1.6f, 1.6f); r.Material = new Material(Texture.Solid(4, 4, colour)) { Unlit = true }; });
-            colours[name] = (at, -Vector3.UnitZ, colour, false);
+            go.AddComponent<MeshRenderer>(r => { r.Mesh = Primitives.Plane(1.6f, 1.6f); r.Material = new Material(picture ?? Texture.Solid(4, 4, colour)) { Unlit = true }; });
+            colours[name] = (at + new Vector3(lookRight, 0, 0), -Vector3.UnitZ, colour, false);
         }
         Quad("texture.red", new Vector3(-2, -4, 0), new Color(0.9f, 0.1f, 0.1f));
-        Quad("texture.blue", new Vector3(2, -4, 0), new Color(0.1f, 0.2f, 0.9f));
+        // Green on its left half, blue on its right, looked at three quarters across: built with the scene (so packed
+        // for the GPU while the window opens), it must keep its texture coordinates, or it would show the green corner.
+        Color blueHalf = new(0.1f, 0.2f, 0.9f);
+        var halves = new byte[4 * 4 * 4];
+        for (int i = 0; i < 16; i++)
+        {
+            var c = i % 4 < 2 ? new Color(0.1f, 0.8f, 0.2f) : blueHalf;
+            halves[i * 4] = (byte)MathF.Round(c.R * 255f);
+            halves[i * 4 + 1] = (byte)MathF.Round(c.G * 255f);
+            halves[i * 4 + 2] = (byte)MathF.Round(c.B * 255f);
+            halves[i * 4 + 3] = 255;
+        }
+        Quad("texture.blue", new Vector3(2, -4, 0), blueHalf, new Texture(4, 4, halves), lookRight: 0.4f);
 
         // Its front faces away from the camera (and from the sun); the side the camera sees faces the sun.
         var both = new GameObject("both.back");
