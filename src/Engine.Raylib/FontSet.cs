@@ -15,7 +15,7 @@ internal interface IGlyphSink
 /// Our two fonts: LocoSans for Latin, Vietnamese, Greek and Cyrillic, LocoCJK for any text with a
 /// character LocoSans lacks. Texts are NFC-normalised first. Measuring and drawing share one layout,
 /// so what the UI measures is what appears. LocoCJK's atlas is made on a worker only when asked for ahead
-/// (<see cref="MakeFallbackAhead"/>, for a language written with it, or once the first frame is drawn) or when a
+/// (<see cref="MakeFallbackAhead"/>, for a language written with it, or a little after the start) or when a
 /// text first needs it, and goes up to the GPU then, so a start in a language written without it never waits for it.
 /// </summary>
 internal sealed class FontSet : IDisposable

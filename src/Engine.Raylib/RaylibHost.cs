@@ -25,6 +25,8 @@ public sealed class RaylibHost : IDisposable
     RaylibInput? input;
     readonly AdaptiveResolution resolution = new();
     bool open;
+    // About two seconds in at 60 frames a second: past a quick first press of play and the work it waits for.
+    const int FallbackFontFrame = 120;
 
     public RaylibHost(Runtime runtime, RaylibHostOptions? options = null)
     {
@@ -216,7 +218,8 @@ public sealed class RaylibHost : IDisposable
             renderer.RenderScale = resolution.Update(Stopwatch.GetElapsedTime(started).TotalSeconds, RL.GetRenderHeight());
         else renderer.RenderScale = 1f;
         RL.EndDrawing();
-        if (++Frames == 1) fonts!.MakeFallbackAhead(); // for a name or language that needs it later, now that it slows no start
+        // For a name or language that needs it later, once the first scene has done its own work ahead.
+        if (++Frames == FallbackFontFrame) fonts!.MakeFallbackAhead();
         runtime.LoadPendingScene(); // after the frame is on screen, so a loading picture shows while the scene builds
     }
 
