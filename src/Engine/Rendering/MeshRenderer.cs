@@ -39,6 +39,24 @@ public sealed class MeshRenderer : Behaviour
     public float CullDistance { get; set; }
 
     /// <summary>
+    /// The box (in this object's space) that <see cref="CullDistance"/> is measured to, when it is not the mesh's own:
+    /// pieces of one larger mesh, cut apart so that the frustum test can skip the ones out of view, then come and go
+    /// with distance together, as the whole did.
+    /// </summary>
+    public Bounds? CullBounds { get; set; }
+
+    /// <summary>
+    /// Whether <see cref="CullDistance"/> leaves the mesh out for a camera at <paramref name="eye"/>, given the squared
+    /// distance to its box in the world, placed by <paramref name="world"/> (the renderer's placement this frame).
+    /// </summary>
+    public bool CulledByDistance(Vector3 eye, float distanceSquared, Matrix4x4 world)
+    {
+        if (CullDistance <= 0f) return false;
+        if (CullBounds is { } whole) distanceSquared = whole.Transformed(world).DistanceSquared(eye);
+        return distanceSquared > CullDistance * CullDistance;
+    }
+
+    /// <summary>
     /// A simpler stand-in drawn instead of <see cref="Mesh"/> beyond <see cref="FarDistance"/> from the camera
     /// (to the nearest point of the box), where its detail would be smaller than a pixel. It has the same
     /// sub-meshes and, for a jointed mesh, carries its own bone numbers for the same <see cref="Bones"/>.
@@ -103,7 +121,7 @@ public sealed class MeshRenderer : Behaviour
             {
                 if (bone is null) continue;
                 var b = local.Transformed(bone.WorldMatrix);
-                all = all is Bounds a ? Bounds.FromMinMax(Vector3.Min(a.Min, b.Min), Vector3.Max(a.Max, b.Max)) : b;
+                all = all is Bounds a ? a.Encapsulate(b) : b;
             }
             return all ?? new Bounds(Transform.Position, default);
         }

@@ -72,4 +72,28 @@ public class FarMeshTests
         r.FartherLevels = [new MeshLevel(Primitives.Box(Vector3.One), 50f)];
         Assert.Same(jointedFar, r.MeshAt(100f * 100f));
     }
+
+    [Theory]
+    [InlineData(0f, null, 500f, false)]       // no cull distance: drawn at any distance
+    [InlineData(100f, null, 99f, false)]
+    [InlineData(100f, null, 101f, true)]
+    [InlineData(100f, 60f, 101f, false)]      // its group's box reaches to 101 - 60 = 41 units from the eye
+    [InlineData(100f, 60f, 159f, false)]
+    [InlineData(100f, 60f, 161f, true)]
+    public void A_piece_is_culled_by_distance_to_its_group_s_box_when_it_has_one(float cullDistance, float? groupReach, float distance, bool culled)
+    {
+        using var h = new GameHarness(s => s.Register(0, "lod", () => { })).Load(0);
+        // A unit box at x = distance, seen from the origin; its group's box reaches groupReach units nearer the eye.
+        var go = new GameObject("flowers");
+        go.Transform.Position = new Vector3(distance + 0.5f, 0f, 0f);
+        var r = go.AddComponent<MeshRenderer>(m =>
+        {
+            m.Mesh = Primitives.Box(Vector3.One);
+            m.CullDistance = cullDistance;
+            if (groupReach is float reach) m.CullBounds = Bounds.FromMinMax(new Vector3(-0.5f - reach, -0.5f, -0.5f), new Vector3(0.5f, 0.5f, 0.5f));
+        });
+        var world = go.Transform.WorldMatrix;
+        float toBox = r.Mesh!.Bounds.Transformed(world).DistanceSquared(Vector3.Zero);
+        Assert.Equal(culled, r.CulledByDistance(Vector3.Zero, toBox, world));
+    }
 }

@@ -8,11 +8,14 @@ namespace LittleLoco.Game.Scenes.Driving;
 /// Gathers the countryside's static, vertex-coloured geometry into square tiles of the ground, so that each
 /// tile is one mesh (or a few, below the window backend's 16-bit index limit) that the camera's frustum test
 /// can reject as a whole. Everything painted shares one material: a tile costs one draw call.
-/// What is added through <see cref="Detailed(float, float)"/> goes in full to a second mesh of the tile and as a
-/// simpler version, where its detail is under a pixel, to that mesh's far stand-in, drawn once the whole tile is
-/// beyond the far distance; what is added through <see cref="At(float, float)"/> is drawn the same at any distance.
+/// What is added through <see cref="At(float, float)"/> is drawn the same at any distance; what is added through
+/// <see cref="Detailed(float, float)"/> goes in full to the tile's mesh and as a simpler version, where its detail is
+/// under a pixel, to the tile's far stand-in (with the rest of the tile), drawn once the whole tile is beyond the far
+/// distance. The rest is then held twice, in the mesh and in its stand-in, for one draw a tile instead of two.
+/// Tiles may be culled by distance in groups of <paramref name="cullGroup"/> by <paramref name="cullGroup"/>: the
+/// frustum test goes by each small tile, and a group comes and goes with distance as one larger tile would.
 /// </summary>
-public sealed class WorldTiles(float size = WorldTiles.DefaultSize)
+public sealed class WorldTiles(float size = WorldTiles.DefaultSize, int cullGroup = 1)
 {
     public const float DefaultSize = 288f;
     const int MaxVertices = 60000;
@@ -28,7 +31,7 @@ public sealed class WorldTiles(float size = WorldTiles.DefaultSize)
         public MeshBuilder Shared => shared ??= new MeshBuilder();
         public MeshBuilder Near => near ??= new MeshBuilder();
         public MeshBuilder Far => far ??= new MeshBuilder();
-        public int MostVertices => Math.Max(shared?.VertexCount ?? 0, near?.VertexCount ?? 0);
+        public int MostVertices => (shared?.VertexCount ?? 0) + Math.Max(near?.VertexCount ?? 0, far?.VertexCount ?? 0);
         public (MeshBuilder? Shared, MeshBuilder? Near, MeshBuilder? Far) Take()
         {
             var all = (shared, near, far);
@@ -64,8 +67,8 @@ public sealed class WorldTiles(float size = WorldTiles.DefaultSize)
         return list[^1];
     }
 
-    /// <summary>A tile's meshes, once made: shapes drawn the same at every distance, and those with stand-ins.</summary>
-    readonly record struct Made(string Label, Mesh? Shared, Mesh? Detail, Mesh? Far);
+    /// <summary>A tile's meshes, once made: in full, and its far stand-in where it has shapes with stand-ins.</summary>
+    readonly record struct Made(int X, int Z, string Label, Mesh Mesh, Mesh? Far);
 
     List<Made>? made;
 
@@ -92,10 +95,15 @@ public sealed class WorldTiles(float size = WorldTiles.DefaultSize)
                     prepare?.Invoke(mesh);
                     return mesh;
                 }
-                var sharedMesh = Make(shared, label);
-                string detail = label + " detail";
-                var detailMesh = Make(near, detail);
-                made.Add(new Made(label, sharedMesh, detailMesh, detailMesh is null ? null : Make(far, detail + " far")));
+                if (near is { VertexCount: > 0 } && shared is { VertexCount: > 0 })
+                {
+                    var rest = shared.ToMesh();
+                    near.AddMesh(rest);
+                    far?.AddMesh(rest);
+                }
+                else if (near is not { VertexCount: > 0 }) (near, far) = (shared, null);
+                if (Make(near, label) is not { } mesh) continue;
+                made.Add(new Made(i, j, label, mesh, Make(far, label + " far")));
             }
         tiles.Clear();
     }
@@ -108,26 +116,40 @@ public sealed class WorldTiles(float size = WorldTiles.DefaultSize)
     public int Finish(string name, Transform parent, Material material, float farDistance = 0f, float cullDistance = 0f)
     {
         MakeMeshes(name);
-        int count = 0;
+        var groups = GroupBounds();
+        void Cull(MeshRenderer r, Made tile)
+        {
+            r.CullDistance = cullDistance;
+            if (cullDistance > 0f && cullGroup > 1) r.CullBounds = groups[GroupOf(tile)];
+        }
         foreach (var tile in made!)
         {
-            if (tile.Shared is { } shared)
-            {
-                Drawn.Add(tile.Label, parent, shared, material).GetComponent<MeshRenderer>()!.CullDistance = cullDistance;
-                count++;
-            }
-            if (tile.Detail is not { } detail) continue;
-            // The shapes with stand-ins are drawn apart from the rest, so that the rest is held only once.
-            var r = Drawn.Add(detail.Name, parent, detail, material).GetComponent<MeshRenderer>()!;
-            r.CullDistance = cullDistance;
+            var r = Drawn.Add(tile.Label, parent, tile.Mesh, material).GetComponent<MeshRenderer>()!;
+            Cull(r, tile);
             if (farDistance > 0f && tile.Far is { } far)
             {
                 r.FarMesh = far;
                 r.FarDistance = farDistance;
             }
-            count++;
         }
+        int count = made.Count;
         made = [];
         return count;
+    }
+
+    (int, int) GroupOf(Made tile) => (tile.X < 0 ? (tile.X + 1) / cullGroup - 1 : tile.X / cullGroup, tile.Z < 0 ? (tile.Z + 1) / cullGroup - 1 : tile.Z / cullGroup);
+
+    /// <summary>The box round all the meshes of each group of tiles.</summary>
+    Dictionary<(int, int), Bounds> GroupBounds()
+    {
+        var boxes = new Dictionary<(int, int), Bounds>();
+        if (cullGroup <= 1) return boxes;
+        foreach (var tile in made!)
+        {
+            var key = GroupOf(tile);
+            var box = tile.Mesh.Bounds;
+            boxes[key] = boxes.TryGetValue(key, out var all) ? all.Encapsulate(box) : box;
+        }
+        return boxes;
     }
 }
