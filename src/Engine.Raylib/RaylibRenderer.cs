@@ -260,8 +260,9 @@ internal sealed unsafe class RaylibRenderer : IRenderer
             var box = jointed ? r.WorldBounds : mesh.Bounds.Transformed(world);
             if (!Visible(box)) continue;
             float distance = box.DistanceSquared(eye);
-            if (r.CulledByDistance(eye, distance, world)) continue;
-            var gpuMesh = gpu.Mesh(r.MeshAt(distance)!, GpuCache.Textured(r));
+            float reach = r.DistanceSquaredFrom(eye, distance, world);
+            if (r.CulledAt(reach)) continue;
+            var gpuMesh = gpu.Mesh(r.MeshAt(reach)!, GpuCache.Textured(r));
             for (int sub = 0; sub < gpuMesh.SubMeshCount; sub++)
             {
                 var m = r.MaterialFor(sub)!;

@@ -39,22 +39,22 @@ public sealed class MeshRenderer : Behaviour
     public float CullDistance { get; set; }
 
     /// <summary>
-    /// The box (in this object's space) that <see cref="CullDistance"/> is measured to, when it is not the mesh's own:
-    /// pieces of one larger mesh, cut apart so that the frustum test can skip the ones out of view, then come and go
-    /// with distance together, as the whole did.
+    /// The box (in this object's space) that <see cref="CullDistance"/> and the stand-ins' distances are measured to,
+    /// when it is not the mesh's own: pieces of one larger mesh, cut apart so that the frustum test can skip the ones
+    /// out of view, then come and go with distance together, as the whole did; or a mesh merged from several, whose
+    /// stand-in stands for only some of it, switches by the distance to that part.
     /// </summary>
-    public Bounds? CullBounds { get; set; }
+    public Bounds? DistanceBounds { get; set; }
 
     /// <summary>
-    /// Whether <see cref="CullDistance"/> leaves the mesh out for a camera at <paramref name="eye"/>, given the squared
-    /// distance to its box in the world, placed by <paramref name="world"/> (the renderer's placement this frame).
+    /// The squared distance that <see cref="CullDistance"/> and <see cref="MeshAt"/> go by for a camera at
+    /// <paramref name="eye"/>, given the squared distance to the mesh's box placed by <paramref name="world"/>.
     /// </summary>
-    public bool CulledByDistance(Vector3 eye, float distanceSquared, Matrix4x4 world)
-    {
-        if (CullDistance <= 0f) return false;
-        if (CullBounds is { } whole) distanceSquared = whole.Transformed(world).DistanceSquared(eye);
-        return distanceSquared > CullDistance * CullDistance;
-    }
+    public float DistanceSquaredFrom(Vector3 eye, float boxDistanceSquared, Matrix4x4 world) =>
+        DistanceBounds is { } box ? box.Transformed(world).DistanceSquared(eye) : boxDistanceSquared;
+
+    /// <summary>Whether <see cref="CullDistance"/> leaves the mesh out at <paramref name="distanceSquared"/> (see <see cref="DistanceSquaredFrom"/>).</summary>
+    public bool CulledAt(float distanceSquared) => CullDistance > 0f && distanceSquared > CullDistance * CullDistance;
 
     /// <summary>
     /// A simpler stand-in drawn instead of <see cref="Mesh"/> beyond <see cref="FarDistance"/> from the camera

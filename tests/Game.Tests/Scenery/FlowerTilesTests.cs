@@ -14,7 +14,7 @@ public class FlowerTilesTests
         using var d = new DrivingHarness();
         var pieces = d.H.Runtime.Objects.Where(o => o.Name.StartsWith("Flowers ", StringComparison.Ordinal))
             .Select(o => o.GetComponent<MeshRenderer>()!).ToList();
-        var groups = pieces.GroupBy(r => r.CullBounds).ToList();
+        var groups = pieces.GroupBy(r => r.DistanceBounds).ToList();
         Assert.True(groups.Count > 4 && groups.Any(g => g.Count() > 1), $"{pieces.Count} pieces in {groups.Count} groups");
         foreach (var group in groups)
         {
@@ -34,7 +34,7 @@ public class FlowerTilesTests
             var eye = TrackLoop.At(along).Position + new Vector3(0f, 50f, 0f);
             foreach (var group in groups)
             {
-                var culled = group.Select(r => r.CulledByDistance(eye, r.WorldBounds.DistanceSquared(eye), r.Transform.WorldMatrix)).Distinct().ToList();
+                var culled = group.Select(r => r.CulledAt(r.DistanceSquaredFrom(eye, r.WorldBounds.DistanceSquared(eye), r.Transform.WorldMatrix))).Distinct().ToList();
                 if (culled.Count > 1) mixed++;
                 else if (!culled[0]) shown++;
             }

@@ -67,8 +67,8 @@ public sealed class WorldTiles(float size = WorldTiles.DefaultSize, int cullGrou
         return list[^1];
     }
 
-    /// <summary>A tile's meshes, once made: in full, and its far stand-in where it has shapes with stand-ins.</summary>
-    readonly record struct Made(int X, int Z, string Label, Mesh Mesh, Mesh? Far);
+    /// <summary>A tile's meshes, once made, with the box of its shapes with stand-ins when it has both kinds.</summary>
+    readonly record struct Made(int X, int Z, string Label, Mesh Mesh, Mesh? Far, Bounds? Detail);
 
     List<Made>? made;
 
@@ -95,15 +95,17 @@ public sealed class WorldTiles(float size = WorldTiles.DefaultSize, int cullGrou
                     prepare?.Invoke(mesh);
                     return mesh;
                 }
+                Bounds? detailBox = null;
                 if (near is { VertexCount: > 0 } && shared is { VertexCount: > 0 })
                 {
+                    detailBox = near.Bounds;
                     var rest = shared.ToMesh();
                     near.AddMesh(rest);
                     far?.AddMesh(rest);
                 }
                 else if (near is not { VertexCount: > 0 }) (near, far) = (shared, null);
                 if (Make(near, label) is not { } mesh) continue;
-                made.Add(new Made(i, j, label, mesh, Make(far, label + " far")));
+                made.Add(new Made(i, j, label, mesh, Make(far, label + " far"), detailBox));
             }
         tiles.Clear();
     }
@@ -120,7 +122,7 @@ public sealed class WorldTiles(float size = WorldTiles.DefaultSize, int cullGrou
         void Cull(MeshRenderer r, Made tile)
         {
             r.CullDistance = cullDistance;
-            if (cullDistance > 0f && cullGroup > 1) r.CullBounds = groups[GroupOf(tile)];
+            if (cullDistance > 0f && cullGroup > 1) r.DistanceBounds = groups[GroupOf(tile)];
         }
         foreach (var tile in made!)
         {
@@ -130,6 +132,8 @@ public sealed class WorldTiles(float size = WorldTiles.DefaultSize, int cullGrou
             {
                 r.FarMesh = far;
                 r.FarDistance = farDistance;
+                // Switched by the distance to what has stand-ins, as when it was drawn apart from the rest of the tile.
+                r.DistanceBounds ??= tile.Detail;
             }
         }
         int count = made.Count;
