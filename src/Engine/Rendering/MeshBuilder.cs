@@ -22,22 +22,6 @@ public sealed class MeshBuilder
 
     public int VertexCount => vertices.Count;
 
-    /// <summary>The box round the vertices added so far.</summary>
-    public Bounds Bounds
-    {
-        get
-        {
-            if (vertices.Count == 0) return default;
-            Vector3 min = vertices[0], max = vertices[0];
-            foreach (var v in vertices)
-            {
-                min = Vector3.Min(min, v);
-                max = Vector3.Max(max, v);
-            }
-            return Bounds.FromMinMax(min, max);
-        }
-    }
-
     /// <summary>
     /// When set, <see cref="ToMesh"/> leaves out the triangles that lie wholly inside another closed piece (a merged
     /// mesh or a box whose every edge joins two of its faces): the back of an eye set into a head, the crown of a head

@@ -41,8 +41,7 @@ public sealed class MeshRenderer : Behaviour
     /// <summary>
     /// The box (in this object's space) that <see cref="CullDistance"/> and the stand-ins' distances are measured to,
     /// when it is not the mesh's own: pieces of one larger mesh, cut apart so that the frustum test can skip the ones
-    /// out of view, then come and go with distance together, as the whole did; or a mesh merged from several, whose
-    /// stand-in stands for only some of it, switches by the distance to that part.
+    /// out of view, then come and go with distance together, as the whole did (give each piece the whole's box).
     /// </summary>
     public Bounds? DistanceBounds { get; set; }
 

@@ -8,10 +8,9 @@ namespace LittleLoco.Game.Scenes.Driving;
 /// Gathers the countryside's static, vertex-coloured geometry into square tiles of the ground, so that each
 /// tile is one mesh (or a few, below the window backend's 16-bit index limit) that the camera's frustum test
 /// can reject as a whole. Everything painted shares one material: a tile costs one draw call.
-/// What is added through <see cref="At(float, float)"/> is drawn the same at any distance; what is added through
-/// <see cref="Detailed(float, float)"/> goes in full to the tile's mesh and as a simpler version, where its detail is
-/// under a pixel, to the tile's far stand-in (with the rest of the tile), drawn once the whole tile is beyond the far
-/// distance. The rest is then held twice, in the mesh and in its stand-in, for one draw a tile instead of two.
+/// What is added through <see cref="Detailed(float, float)"/> goes in full to a second mesh of the tile and as a
+/// simpler version, where its detail is under a pixel, to that mesh's far stand-in, drawn once the whole tile is
+/// beyond the far distance; what is added through <see cref="At(float, float)"/> is drawn the same at any distance.
 /// Tiles may be culled by distance in groups of <paramref name="cullGroup"/> by <paramref name="cullGroup"/>: the
 /// frustum test goes by each small tile, and a group comes and goes with distance as one larger tile would.
 /// </summary>
@@ -31,7 +30,7 @@ public sealed class WorldTiles(float size = WorldTiles.DefaultSize, int cullGrou
         public MeshBuilder Shared => shared ??= new MeshBuilder();
         public MeshBuilder Near => near ??= new MeshBuilder();
         public MeshBuilder Far => far ??= new MeshBuilder();
-        public int MostVertices => (shared?.VertexCount ?? 0) + Math.Max(near?.VertexCount ?? 0, far?.VertexCount ?? 0);
+        public int MostVertices => Math.Max(shared?.VertexCount ?? 0, near?.VertexCount ?? 0);
         public (MeshBuilder? Shared, MeshBuilder? Near, MeshBuilder? Far) Take()
         {
             var all = (shared, near, far);
@@ -67,8 +66,8 @@ public sealed class WorldTiles(float size = WorldTiles.DefaultSize, int cullGrou
         return list[^1];
     }
 
-    /// <summary>A tile's meshes, once made, with the box of its shapes with stand-ins when it has both kinds.</summary>
-    readonly record struct Made(int X, int Z, string Label, Mesh Mesh, Mesh? Far, Bounds? Detail);
+    /// <summary>A tile's meshes, once made: shapes drawn the same at every distance, and those with stand-ins.</summary>
+    readonly record struct Made(int X, int Z, string Label, Mesh? Shared, Mesh? Detail, Mesh? Far);
 
     List<Made>? made;
 
@@ -95,17 +94,10 @@ public sealed class WorldTiles(float size = WorldTiles.DefaultSize, int cullGrou
                     prepare?.Invoke(mesh);
                     return mesh;
                 }
-                Bounds? detailBox = null;
-                if (near is { VertexCount: > 0 } && shared is { VertexCount: > 0 })
-                {
-                    detailBox = near.Bounds;
-                    var rest = shared.ToMesh();
-                    near.AddMesh(rest);
-                    far?.AddMesh(rest);
-                }
-                else if (near is not { VertexCount: > 0 }) (near, far) = (shared, null);
-                if (Make(near, label) is not { } mesh) continue;
-                made.Add(new Made(i, j, label, mesh, Make(far, label + " far"), detailBox));
+                var sharedMesh = Make(shared, label);
+                string detail = label + " detail";
+                var detailMesh = Make(near, detail);
+                made.Add(new Made(i, j, label, sharedMesh, detailMesh, detailMesh is null ? null : Make(far, detail + " far")));
             }
         tiles.Clear();
     }
@@ -124,24 +116,30 @@ public sealed class WorldTiles(float size = WorldTiles.DefaultSize, int cullGrou
             r.CullDistance = cullDistance;
             if (cullDistance > 0f && cullGroup > 1) r.DistanceBounds = groups[GroupOf(tile)];
         }
+        int count = 0;
         foreach (var tile in made!)
         {
-            var r = Drawn.Add(tile.Label, parent, tile.Mesh, material).GetComponent<MeshRenderer>()!;
+            if (tile.Shared is { } shared)
+            {
+                Cull(Drawn.Add(tile.Label, parent, shared, material).GetComponent<MeshRenderer>()!, tile);
+                count++;
+            }
+            if (tile.Detail is not { } detail) continue;
+            // The shapes with stand-ins are drawn apart from the rest, so that the rest is held only once.
+            var r = Drawn.Add(detail.Name, parent, detail, material).GetComponent<MeshRenderer>()!;
             Cull(r, tile);
             if (farDistance > 0f && tile.Far is { } far)
             {
                 r.FarMesh = far;
                 r.FarDistance = farDistance;
-                // Switched by the distance to what has stand-ins, as when it was drawn apart from the rest of the tile.
-                r.DistanceBounds ??= tile.Detail;
             }
+            count++;
         }
-        int count = made.Count;
         made = [];
         return count;
     }
 
-    (int, int) GroupOf(Made tile) => (tile.X < 0 ? (tile.X + 1) / cullGroup - 1 : tile.X / cullGroup, tile.Z < 0 ? (tile.Z + 1) / cullGroup - 1 : tile.Z / cullGroup);
+    (int, int) GroupOf(Made tile) => ((int)MathF.Floor(tile.X / (float)cullGroup), (int)MathF.Floor(tile.Z / (float)cullGroup));
 
     /// <summary>The box round all the meshes of each group of tiles.</summary>
     Dictionary<(int, int), Bounds> GroupBounds()
@@ -149,11 +147,12 @@ public sealed class WorldTiles(float size = WorldTiles.DefaultSize, int cullGrou
         var boxes = new Dictionary<(int, int), Bounds>();
         if (cullGroup <= 1) return boxes;
         foreach (var tile in made!)
-        {
-            var key = GroupOf(tile);
-            var box = tile.Mesh.Bounds;
-            boxes[key] = boxes.TryGetValue(key, out var all) ? all.Encapsulate(box) : box;
-        }
+            foreach (var mesh in new[] { tile.Shared, tile.Detail })
+            {
+                if (mesh is not { VertexCount: > 0 }) continue;
+                var key = GroupOf(tile);
+                boxes[key] = boxes.TryGetValue(key, out var all) ? all.Encapsulate(mesh.Bounds) : mesh.Bounds;
+            }
         return boxes;
     }
 }
