@@ -259,9 +259,10 @@ internal sealed unsafe class RaylibRenderer : IRenderer
             var world = jointed ? Matrix4x4.Identity : r.Transform.WorldMatrix;
             var box = jointed ? r.WorldBounds : mesh.Bounds.Transformed(world);
             if (!Visible(box)) continue;
-            float distance = DistanceSquared(box, eye);
-            if (r.CullDistance > 0f && distance > r.CullDistance * r.CullDistance) continue;
-            var gpuMesh = gpu.Mesh(r.MeshAt(distance)!, GpuCache.Textured(r));
+            float distance = box.DistanceSquared(eye);
+            float reach = r.DistanceSquaredFrom(eye, distance, world);
+            if (r.CulledAt(reach)) continue;
+            var gpuMesh = gpu.Mesh(r.MeshAt(reach)!, GpuCache.Textured(r));
             for (int sub = 0; sub < gpuMesh.SubMeshCount; sub++)
             {
                 var m = r.MaterialFor(sub)!;
@@ -640,13 +641,6 @@ internal sealed unsafe class RaylibRenderer : IRenderer
         frustum[3] = c4 - c2;
         frustum[4] = c4 + c3;
         frustum[5] = c4 - c3;
-    }
-
-    /// <summary>Squared distance from <paramref name="eye"/> to the nearest point of the box (0 inside it).</summary>
-    static float DistanceSquared(Bounds b, Vector3 eye)
-    {
-        var d = Vector3.Max(Vector3.Abs(eye - b.Center) - b.Extents, Vector3.Zero);
-        return d.LengthSquared();
     }
 
     bool Visible(Bounds b)

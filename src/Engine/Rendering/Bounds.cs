@@ -19,6 +19,12 @@ public readonly record struct Bounds(Vector3 Center, Vector3 Size)
 
     public Bounds Encapsulate(Vector3 p) => FromMinMax(Vector3.Min(Min, p), Vector3.Max(Max, p));
 
+    /// <summary>The box around this one and <paramref name="other"/>.</summary>
+    public Bounds Encapsulate(Bounds other) => FromMinMax(Vector3.Min(Min, other.Min), Vector3.Max(Max, other.Max));
+
+    /// <summary>Squared distance from <paramref name="p"/> to the box's nearest point (0 inside it).</summary>
+    public float DistanceSquared(Vector3 p) => Vector3.Max(Vector3.Abs(p - Center) - Extents, Vector3.Zero).LengthSquared();
+
     /// <summary>The box around this box moved by <paramref name="m"/> (row-vector convention).</summary>
     public Bounds Transformed(Matrix4x4 m)
     {

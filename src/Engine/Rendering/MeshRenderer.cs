@@ -39,6 +39,23 @@ public sealed class MeshRenderer : Behaviour
     public float CullDistance { get; set; }
 
     /// <summary>
+    /// The box (in this object's space) that <see cref="CullDistance"/> and the stand-ins' distances are measured to,
+    /// when it is not the mesh's own: pieces of one larger mesh, cut apart so that the frustum test can skip the ones
+    /// out of view, then come and go with distance together, as the whole did (give each piece the whole's box).
+    /// </summary>
+    public Bounds? DistanceBounds { get; set; }
+
+    /// <summary>
+    /// The squared distance that <see cref="CullDistance"/> and <see cref="MeshAt"/> go by for a camera at
+    /// <paramref name="eye"/>, given the squared distance to the mesh's box placed by <paramref name="world"/>.
+    /// </summary>
+    public float DistanceSquaredFrom(Vector3 eye, float boxDistanceSquared, Matrix4x4 world) =>
+        DistanceBounds is { } box ? box.Transformed(world).DistanceSquared(eye) : boxDistanceSquared;
+
+    /// <summary>Whether <see cref="CullDistance"/> leaves the mesh out at <paramref name="distanceSquared"/> (see <see cref="DistanceSquaredFrom"/>).</summary>
+    public bool CulledAt(float distanceSquared) => CullDistance > 0f && distanceSquared > CullDistance * CullDistance;
+
+    /// <summary>
     /// A simpler stand-in drawn instead of <see cref="Mesh"/> beyond <see cref="FarDistance"/> from the camera
     /// (to the nearest point of the box), where its detail would be smaller than a pixel. It has the same
     /// sub-meshes and, for a jointed mesh, carries its own bone numbers for the same <see cref="Bones"/>.
@@ -103,7 +120,7 @@ public sealed class MeshRenderer : Behaviour
             {
                 if (bone is null) continue;
                 var b = local.Transformed(bone.WorldMatrix);
-                all = all is Bounds a ? Bounds.FromMinMax(Vector3.Min(a.Min, b.Min), Vector3.Max(a.Max, b.Max)) : b;
+                all = all is Bounds a ? a.Encapsulate(b) : b;
             }
             return all ?? new Bounds(Transform.Position, default);
         }

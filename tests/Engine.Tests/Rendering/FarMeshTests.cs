@@ -72,4 +72,50 @@ public class FarMeshTests
         r.FartherLevels = [new MeshLevel(Primitives.Box(Vector3.One), 50f)];
         Assert.Same(jointedFar, r.MeshAt(100f * 100f));
     }
+
+    [Theory]
+    [InlineData(0f, null, 500f, false)]       // no cull distance: drawn at any distance
+    [InlineData(100f, null, 99f, false)]
+    [InlineData(100f, null, 101f, true)]
+    [InlineData(100f, 60f, 101f, false)]      // its group's box reaches to 101 - 60 = 41 units from the eye
+    [InlineData(100f, 60f, 159f, false)]
+    [InlineData(100f, 60f, 161f, true)]
+    public void A_piece_is_culled_by_distance_to_its_own_box_or_to_the_box_given_for_distances(float cullDistance, float? groupReach, float distance, bool culled)
+    {
+        using var h = new GameHarness(s => s.Register(0, "lod", () => { })).Load(0);
+        // A unit box at x = distance, seen from the origin; its group's box reaches groupReach units nearer the eye.
+        var go = new GameObject("flowers");
+        go.Transform.Position = new Vector3(distance + 0.5f, 0f, 0f);
+        var r = go.AddComponent<MeshRenderer>(m =>
+        {
+            m.Mesh = Primitives.Box(Vector3.One);
+            m.CullDistance = cullDistance;
+            if (groupReach is float reach) m.DistanceBounds = Bounds.FromMinMax(new Vector3(-0.5f - reach, -0.5f, -0.5f), new Vector3(0.5f, 0.5f, 0.5f));
+        });
+        var world = go.Transform.WorldMatrix;
+        float toBox = r.Mesh!.Bounds.Transformed(world).DistanceSquared(Vector3.Zero);
+        Assert.Equal(culled, r.CulledAt(r.DistanceSquaredFrom(Vector3.Zero, toBox, world)));
+    }
+
+    [Fact]
+    public void The_stand_in_switches_by_the_distance_to_the_box_given_for_distances()
+    {
+        using var h = new GameHarness(s => s.Register(0, "lod", () => { })).Load(0);
+        var full = Primitives.Box(new Vector3(200f, 1f, 1f));
+        var simple = Primitives.Box(Vector3.One);
+        // A long mesh whose stand-in stands for its far end only (x from 99.5 to 100.5), seen from x = -150.
+        var r = new GameObject("tile").AddComponent<MeshRenderer>(m =>
+        {
+            m.Mesh = full;
+            m.FarMesh = simple;
+            m.FarDistance = 200f;
+            m.DistanceBounds = new Bounds(new Vector3(100f, 0f, 0f), Vector3.One);
+        });
+        var eye = new Vector3(-150f, 0f, 0f);
+        var world = r.Transform.WorldMatrix;
+        float toBox = full.Bounds.Transformed(world).DistanceSquared(eye); // 50 units: the full mesh by its own box
+        Assert.Same(simple, r.MeshAt(r.DistanceSquaredFrom(eye, toBox, world)));
+        r.DistanceBounds = null;
+        Assert.Same(full, r.MeshAt(r.DistanceSquaredFrom(eye, toBox, world)));
+    }
 }

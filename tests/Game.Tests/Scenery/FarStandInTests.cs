@@ -68,7 +68,8 @@ public class FarStandInTests(ITestOutputHelper output)
             var box = r.WorldBounds;
             foreach (var spot in spots)
             {
-                float distance = Vector3.Distance(Vector3.Clamp(spot, box.Min, box.Max), spot);
+                // As the renderer measures it: to the part of the tile with stand-ins, when it says which that is.
+                float distance = MathF.Sqrt(r.DistanceSquaredFrom(spot, box.DistanceSquared(spot), r.Transform.WorldMatrix));
                 if (distance > Full) continue;
                 checkedPairs++;
                 Assert.True(ReferenceEquals(r.MeshAt(distance * distance), r.Mesh), $"{r.GameObject.Name} draws its stand-in {distance:0} units from {spot}");

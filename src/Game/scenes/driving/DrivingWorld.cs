@@ -41,8 +41,10 @@ static class DrivingWorld
     /// <summary>The meshes of the world, and the tiles whose builders hold the rest of it, before any of it is in a scene.</summary>
     internal sealed record Geometry(Mesh Sky, Mesh Pond, Mesh Brook, WorldTiles Land, WorldTiles Flowers, Mesh Clouds);
 
-    /// <summary>The flowers' tiles: the cull distance goes to a tile's box, so this is part of where they stop.</summary>
-    const float FlowerTileSize = 576f;
+    /// <summary>The flowers' tiles, small so that the frustum test leaves out those beside and behind the camera. The cull
+    /// distance goes to the box of a group of them (<see cref="FlowerCullGroup"/> by as many), so this is part of where they stop.</summary>
+    const float FlowerTileSize = 144f;
+    const int FlowerCullGroup = 4;
 
     /// <summary>Where a tile's trees change to their stand-ins: far enough that the change stays within a pixel.</summary>
     const float LandFarDistance = 900f;
@@ -128,7 +130,7 @@ static class DrivingWorld
             TreeMesh.AddBush(tiles.At(flat.X, flat.Y), Ground(flat), 3f + (float)random.NextDouble() * 3f, k);
         }
         // The flowers in tiles of their own, which the camera leaves out beyond the distance where a flower is a pixel.
-        var flowers = new WorldTiles(FlowerTileSize);
+        var flowers = new WorldTiles(FlowerTileSize, FlowerCullGroup);
         Meadows.AddFlowers(flowers, random, (at, margin) => FreeOfStations(at, margin) && !Taken(at, margin) && TerrainMesh.PondDepth(at.X, at.Y) <= 0f);
 
         var clouds = new MeshBuilder();

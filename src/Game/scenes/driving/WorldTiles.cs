@@ -11,8 +11,10 @@ namespace LittleLoco.Game.Scenes.Driving;
 /// What is added through <see cref="Detailed(float, float)"/> goes in full to a second mesh of the tile and as a
 /// simpler version, where its detail is under a pixel, to that mesh's far stand-in, drawn once the whole tile is
 /// beyond the far distance; what is added through <see cref="At(float, float)"/> is drawn the same at any distance.
+/// Tiles may be culled by distance in groups of <paramref name="cullGroup"/> by <paramref name="cullGroup"/>: the
+/// frustum test goes by each small tile, and a group comes and goes with distance as one larger tile would.
 /// </summary>
-public sealed class WorldTiles(float size = WorldTiles.DefaultSize)
+public sealed class WorldTiles(float size = WorldTiles.DefaultSize, int cullGroup = 1)
 {
     public const float DefaultSize = 288f;
     const int MaxVertices = 60000;
@@ -65,7 +67,7 @@ public sealed class WorldTiles(float size = WorldTiles.DefaultSize)
     }
 
     /// <summary>A tile's meshes, once made: shapes drawn the same at every distance, and those with stand-ins.</summary>
-    readonly record struct Made(string Label, Mesh? Shared, Mesh? Detail, Mesh? Far);
+    readonly record struct Made(int X, int Z, string Label, Mesh? Shared, Mesh? Detail, Mesh? Far);
 
     List<Made>? made;
 
@@ -95,7 +97,7 @@ public sealed class WorldTiles(float size = WorldTiles.DefaultSize)
                 var sharedMesh = Make(shared, label);
                 string detail = label + " detail";
                 var detailMesh = Make(near, detail);
-                made.Add(new Made(label, sharedMesh, detailMesh, detailMesh is null ? null : Make(far, detail + " far")));
+                made.Add(new Made(i, j, label, sharedMesh, detailMesh, detailMesh is null ? null : Make(far, detail + " far")));
             }
         tiles.Clear();
     }
@@ -108,18 +110,24 @@ public sealed class WorldTiles(float size = WorldTiles.DefaultSize)
     public int Finish(string name, Transform parent, Material material, float farDistance = 0f, float cullDistance = 0f)
     {
         MakeMeshes(name);
+        var groups = GroupBounds();
+        void Cull(MeshRenderer r, Made tile)
+        {
+            r.CullDistance = cullDistance;
+            if (cullDistance > 0f && cullGroup > 1) r.DistanceBounds = groups[GroupOf(tile)];
+        }
         int count = 0;
         foreach (var tile in made!)
         {
             if (tile.Shared is { } shared)
             {
-                Drawn.Add(tile.Label, parent, shared, material).GetComponent<MeshRenderer>()!.CullDistance = cullDistance;
+                Cull(Drawn.Add(tile.Label, parent, shared, material).GetComponent<MeshRenderer>()!, tile);
                 count++;
             }
             if (tile.Detail is not { } detail) continue;
             // The shapes with stand-ins are drawn apart from the rest, so that the rest is held only once.
             var r = Drawn.Add(detail.Name, parent, detail, material).GetComponent<MeshRenderer>()!;
-            r.CullDistance = cullDistance;
+            Cull(r, tile);
             if (farDistance > 0f && tile.Far is { } far)
             {
                 r.FarMesh = far;
@@ -129,5 +137,22 @@ public sealed class WorldTiles(float size = WorldTiles.DefaultSize)
         }
         made = [];
         return count;
+    }
+
+    (int, int) GroupOf(Made tile) => ((int)MathF.Floor(tile.X / (float)cullGroup), (int)MathF.Floor(tile.Z / (float)cullGroup));
+
+    /// <summary>The box round all the meshes of each group of tiles.</summary>
+    Dictionary<(int, int), Bounds> GroupBounds()
+    {
+        var boxes = new Dictionary<(int, int), Bounds>();
+        if (cullGroup <= 1) return boxes;
+        foreach (var tile in made!)
+            foreach (var mesh in new[] { tile.Shared, tile.Detail })
+            {
+                if (mesh is not { VertexCount: > 0 }) continue;
+                var key = GroupOf(tile);
+                boxes[key] = boxes.TryGetValue(key, out var all) ? all.Encapsulate(mesh.Bounds) : mesh.Bounds;
+            }
+        return boxes;
     }
 }
