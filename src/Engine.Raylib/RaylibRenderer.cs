@@ -35,6 +35,8 @@ internal sealed unsafe class RaylibRenderer : IRenderer
     const int Alone = -1, Follower = -2;
     readonly List<int> groupOf = new(256);
     readonly List<List<MeshRenderer>> groups = new(32);
+    // How many copies of each group stand large enough on screen to count towards a hand-over (see CountsForHandOver).
+    readonly List<int> largeCopies = new(32);
     readonly Dictionary<CopyKey, int> openGroups = new(32);
     readonly List<MeshRenderer> single = new(1);
     int groupCount;
@@ -53,6 +55,8 @@ internal sealed unsafe class RaylibRenderer : IRenderer
     RenderTexture2D target;
     // The camera's view and projection (row vectors), and what the mesh draws have bound so far in this pass.
     Matrix4x4 view, projection, viewProjection;
+    // Pixels a world unit covers on screen at a distance of one (perspective) or at any distance (orthographic).
+    float pixelsPerUnit;
     LitShader? bound;
     uint boundTexture;
     float scale = 1f;
@@ -114,7 +118,8 @@ internal sealed unsafe class RaylibRenderer : IRenderer
     // Measured on llvmpipe: the driving view's frame 15 % shorter at 720p handed over mid-frame than at the swap alone.
     // Each hand-over holds this thread up for about 0.15 ms, so a crowd in view (75k triangles) draws 1.5-2 ms faster
     // handed over every 30,000; but then the driving view's pixels wait for the swap, and at 1080p its frame is about
-    // a quarter longer than handed over every 8,000. The everyday view wins.
+    // a quarter longer than handed over every 8,000. The everyday view wins; jointed figures small on screen do not
+    // count (see CountsForHandOver), so a crowd of them goes out without hand-overs of its own.
     const int TrianglesPerHandOver = 8000;
     int trianglesSinceHandOver;
 
@@ -247,6 +252,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer
         Rlgl.SetCullFace(CullFront);
         viewProjection = view * projection;
         SetFrustum(viewProjection);
+        pixelsPerUnit = h * 0.5f * projection.M22;
 
         var eye = cam.Transform.Position;
         opaque.Clear();
@@ -276,7 +282,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer
         {
             var o = opaque[i];
             int group = groupOf[i];
-            if (group >= 0) DrawJointed(groups[group], o.Mesh, o.SubMesh, o.Material);
+            if (group >= 0) DrawJointed(groups[group], o.Mesh, o.SubMesh, o.Material, largeCopies[group]);
             else if (group == Alone) DrawSubMesh(o.Renderer, o.Mesh, o.SubMesh, o.Material, o.World);
         }
         EndMeshes();
@@ -292,7 +298,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer
             {
                 single.Clear();
                 single.Add(t.Renderer);
-                DrawJointed(single, t.Mesh, t.SubMesh, m);
+                DrawJointed(single, t.Mesh, t.SubMesh, m, 1);
             }
             else DrawSubMesh(t.Renderer, t.Mesh, t.SubMesh, m, t.Renderer.Transform.WorldMatrix);
         }
@@ -330,20 +336,44 @@ internal sealed unsafe class RaylibRenderer : IRenderer
             }
             int bones = Math.Min(o.Renderer.Bones!.Length, LitShader.MaxBones);
             var key = new CopyKey(o.Mesh, o.SubMesh, o.Material, bones);
+            int large = CountsForHandOver(o.Renderer, o.DistanceSquared) ? 1 : 0;
             if (openGroups.TryGetValue(key, out int open) && groups[open].Count < CopiesPerDraw(o.Material, bones))
             {
                 groups[open].Add(o.Renderer);
+                largeCopies[open] += large;
                 groupOf.Add(Follower);
                 continue;
             }
-            if (groupCount == groups.Count) groups.Add(new List<MeshRenderer>(LitShader.BoneSlots / 4));
+            if (groupCount == groups.Count)
+            {
+                groups.Add(new List<MeshRenderer>(LitShader.BoneSlots / 4));
+                largeCopies.Add(0);
+            }
             var group = groups[groupCount];
             group.Clear();
             group.Add(o.Renderer);
+            largeCopies[groupCount] = large;
             openGroups[key] = groupCount;
             groupOf.Add(groupCount++);
         }
     }
+
+    /// <summary>
+    /// Whether a jointed figure at <paramref name="distanceSquared"/> from the camera stands at least
+    /// <see cref="HandOverFigurePixels"/> tall on screen, so that its triangles count towards a hand-over. A small one's
+    /// triangles cover a pixel or so each: handed over, the pixel threads have next to nothing to do for them, while this
+    /// thread waits on them to take the batch (a crowd of 176 small people drew 2-3 ms faster without it).
+    /// </summary>
+    bool CountsForHandOver(MeshRenderer r, float distanceSquared)
+    {
+        var scale = r.Transform.LossyScale;
+        float size = r.Mesh!.Bounds.Size.Y * MathF.Max(MathF.Abs(scale.Y), 1e-6f) * pixelsPerUnit;
+        // Orthographic views draw at the same size at any distance.
+        if (projection.M44 == 0f) size /= MathF.Max(MathF.Sqrt(distanceSquared), 1f);
+        return size >= HandOverFigurePixels;
+    }
+
+    const float HandOverFigurePixels = 96f;
 
     /// <summary>How many figures of <paramref name="bones"/> bones one draw with <paramref name="m"/> holds.</summary>
     int CopiesPerDraw(Material m, int bones) => LitShader.BoneSlots / (LitShader.BoneStride(PerPixel(m), lightCount) * bones);
@@ -436,7 +466,8 @@ internal sealed unsafe class RaylibRenderer : IRenderer
     /// Draws a sub-mesh of jointed figures that share it, each placed by its own bones: one draw with a copy per
     /// figure (the shader picks each copy's bones), so a crowd of the same people costs a few draws, not one each.
     /// </summary>
-    void DrawJointed(List<MeshRenderer> copies, GpuMesh mesh, int subMesh, Material m)
+    /// <param name="large">How many of the copies count towards a hand-over (see <see cref="CountsForHandOver"/>).</param>
+    void DrawJointed(List<MeshRenderer> copies, GpuMesh mesh, int subMesh, Material m, int large)
     {
         var parts = mesh.Parts(subMesh);
         if (parts.Count == 0) return;
@@ -477,7 +508,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer
                 }
             }
             Triangles += part.TriangleCount * copies.Count;
-            HandOverEvery(part.TriangleCount * copies.Count);
+            HandOverEvery(part.TriangleCount * large);
         }
     }
 
