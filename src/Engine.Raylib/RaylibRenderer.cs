@@ -365,7 +365,8 @@ internal sealed unsafe class RaylibRenderer : IRenderer
     /// count towards a hand-over (handed over, the pixel threads have next to nothing to do for them, while this thread
     /// waits on them to take the batch) nor go out among the scenery near to far (the depth test spares few pixels
     /// behind them): they are drawn after it, while the pixel threads work through its last batches. A crowd of 176
-    /// small people drew 2-3 ms faster handed over no more, and about 1 ms more drawn after the scenery.
+    /// small people drew about 0.8 ms faster on a quiet machine, 2-3 ms on a busy one, where waiting on the pixel
+    /// threads costs more.
     /// </summary>
     bool SmallOnScreen(MeshRenderer r, float distanceSquared)
     {
