@@ -10,8 +10,8 @@ namespace LittleLoco.Engine.Backends.Raylib;
 /// <summary>
 /// Draws the scene in the window: each enabled camera in depth order into its viewport (scissor and
 /// GL viewport, its own projection for the viewport's aspect, its clear), opaque meshes near to far
-/// (so the depth test spares the pixels behind them) with background materials such as a sky after
-/// them, and jointed figures that share a mesh and material as copies of one draw; then transparent
+/// (so the depth test spares the pixels behind them), jointed figures small on screen after them and background
+/// materials such as a sky last, and jointed figures that share a mesh and material as copies of one draw; then transparent
 /// meshes far to near, sprites, particles and 3D texts; then the screen pictures over everything. Below a <see cref="RenderScale"/> of 1 the cameras draw into a smaller
 /// picture that is scaled up to the window; screen pictures and the GUI stay at full resolution.
 /// The camera's own view and projection matrices (the ones the screen-point conversions use) go to
@@ -35,6 +35,8 @@ internal sealed unsafe class RaylibRenderer : IRenderer
     const int Alone = -1, Follower = -2;
     readonly List<int> groupOf = new(256);
     readonly List<List<MeshRenderer>> groups = new(32);
+    // How many copies of each group stand large enough on screen to count towards a hand-over (see SmallOnScreen).
+    readonly List<int> largeCopies = new(32);
     readonly Dictionary<CopyKey, int> openGroups = new(32);
     readonly List<MeshRenderer> single = new(1);
     int groupCount;
@@ -53,6 +55,8 @@ internal sealed unsafe class RaylibRenderer : IRenderer
     RenderTexture2D target;
     // The camera's view and projection (row vectors), and what the mesh draws have bound so far in this pass.
     Matrix4x4 view, projection, viewProjection;
+    // Pixels a world unit covers on screen at a distance of one (perspective) or at any distance (orthographic).
+    float pixelsPerUnit;
     LitShader? bound;
     uint boundTexture;
     float scale = 1f;
@@ -114,7 +118,8 @@ internal sealed unsafe class RaylibRenderer : IRenderer
     // Measured on llvmpipe: the driving view's frame 15 % shorter at 720p handed over mid-frame than at the swap alone.
     // Each hand-over holds this thread up for about 0.15 ms, so a crowd in view (75k triangles) draws 1.5-2 ms faster
     // handed over every 30,000; but then the driving view's pixels wait for the swap, and at 1080p its frame is about
-    // a quarter longer than handed over every 8,000. The everyday view wins.
+    // a quarter longer than handed over every 8,000. The everyday view wins; jointed figures small on screen do not
+    // count (see SmallOnScreen), so a crowd of them goes out without hand-overs of its own.
     const int TrianglesPerHandOver = 8000;
     int trianglesSinceHandOver;
 
@@ -247,6 +252,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer
         Rlgl.SetCullFace(CullFront);
         viewProjection = view * projection;
         SetFrustum(viewProjection);
+        pixelsPerUnit = h * 0.5f * projection.M22;
 
         var eye = cam.Transform.Position;
         opaque.Clear();
@@ -263,11 +269,12 @@ internal sealed unsafe class RaylibRenderer : IRenderer
             float reach = r.DistanceSquaredFrom(eye, distance, world);
             if (r.CulledAt(reach)) continue;
             var gpuMesh = gpu.Mesh(r.MeshAt(reach)!, GpuCache.Textured(r));
+            bool small = jointed && SmallOnScreen(r, distance);
             for (int sub = 0; sub < gpuMesh.SubMeshCount; sub++)
             {
                 var m = r.MaterialFor(sub)!;
                 if (m.Transparent) transparent.Add(new Transparent(r, gpuMesh, sub, Vector3.DistanceSquared(eye, jointed ? box.Center : world.Translation)));
-                else opaque.Add(new Opaque(r, gpuMesh, sub, m, world, m.Background ? float.MaxValue : distance));
+                else opaque.Add(new Opaque(r, gpuMesh, sub, m, world, m.Background ? float.MaxValue : small ? AfterScenery(distance) : distance));
             }
         }
         // Near to far, so the depth test rejects the hidden pixels before they are shaded; backgrounds last.
@@ -277,7 +284,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer
         {
             var o = opaque[i];
             int group = groupOf[i];
-            if (group >= 0) DrawJointed(groups[group], o.Mesh, o.SubMesh, o.Material);
+            if (group >= 0) DrawJointed(groups[group], o.Mesh, o.SubMesh, o.Material, largeCopies[group]);
             else if (group == Alone) DrawSubMesh(o.Renderer, o.Mesh, o.SubMesh, o.Material, o.World);
         }
         EndMeshes();
@@ -293,7 +300,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer
             {
                 single.Clear();
                 single.Add(t.Renderer);
-                DrawJointed(single, t.Mesh, t.SubMesh, m);
+                DrawJointed(single, t.Mesh, t.SubMesh, m, 1);
             }
             else DrawSubMesh(t.Renderer, t.Mesh, t.SubMesh, m, t.Renderer.Transform.WorldMatrix);
         }
@@ -331,20 +338,53 @@ internal sealed unsafe class RaylibRenderer : IRenderer
             }
             int bones = Math.Min(o.Renderer.Bones!.Length, LitShader.MaxBones);
             var key = new CopyKey(o.Mesh, o.SubMesh, o.Material, bones);
+            int large = o.DistanceSquared >= SmallFigures ? 0 : 1;
             if (openGroups.TryGetValue(key, out int open) && groups[open].Count < CopiesPerDraw(o.Material, bones))
             {
                 groups[open].Add(o.Renderer);
+                largeCopies[open] += large;
                 groupOf.Add(Follower);
                 continue;
             }
-            if (groupCount == groups.Count) groups.Add(new List<MeshRenderer>(LitShader.BoneSlots / 4));
+            if (groupCount == groups.Count)
+            {
+                groups.Add(new List<MeshRenderer>(LitShader.BoneSlots / 4));
+                largeCopies.Add(0);
+            }
             var group = groups[groupCount];
             group.Clear();
             group.Add(o.Renderer);
+            largeCopies[groupCount] = large;
             openGroups[key] = groupCount;
             groupOf.Add(groupCount++);
         }
     }
+
+    /// <summary>
+    /// Whether a jointed figure at <paramref name="distanceSquared"/> from the camera stands less than
+    /// <see cref="SmallFigurePixels"/> tall on screen. Its triangles then cover a pixel or so each, so they neither
+    /// count towards a hand-over (handed over, the pixel threads have next to nothing to do for them, while this thread
+    /// waits on them to take the batch) nor go out among the scenery near to far (the depth test spares few pixels
+    /// behind them): they are drawn after it, while the pixel threads work through its last batches. A crowd of 176
+    /// small people drew about 0.8 ms faster on a quiet machine, 2-3 ms on a busy one, where waiting on the pixel
+    /// threads costs more.
+    /// </summary>
+    bool SmallOnScreen(MeshRenderer r, float distanceSquared)
+    {
+        var scale = r.Transform.LossyScale;
+        float size = r.Mesh!.Bounds.Size.Y * MathF.Abs(scale.Y) * pixelsPerUnit;
+        // Orthographic views draw at the same size at any distance.
+        if (projection.M44 == 0f) size /= MathF.Max(MathF.Sqrt(distanceSquared), 1f);
+        return size < SmallFigurePixels;
+    }
+
+    const float SmallFigurePixels = 96f;
+
+    /// <summary>Sort keys from here on are small figures' (<see cref="AfterScenery"/>), below the backgrounds' float.MaxValue.</summary>
+    const float SmallFigures = 1e30f;
+
+    /// <summary>A small figure's sort key: after every other opaque draw but the backgrounds, still near to far among them.</summary>
+    static float AfterScenery(float distanceSquared) => SmallFigures * (1f + distanceSquared / (distanceSquared + 1e4f));
 
     /// <summary>How many figures of <paramref name="bones"/> bones one draw with <paramref name="m"/> holds.</summary>
     int CopiesPerDraw(Material m, int bones) => LitShader.BoneSlots / (LitShader.BoneStride(PerPixel(m), lightCount) * bones);
@@ -437,7 +477,8 @@ internal sealed unsafe class RaylibRenderer : IRenderer
     /// Draws a sub-mesh of jointed figures that share it, each placed by its own bones: one draw with a copy per
     /// figure (the shader picks each copy's bones), so a crowd of the same people costs a few draws, not one each.
     /// </summary>
-    void DrawJointed(List<MeshRenderer> copies, GpuMesh mesh, int subMesh, Material m)
+    /// <param name="large">How many of the copies count towards a hand-over (see <see cref="SmallOnScreen"/>).</param>
+    void DrawJointed(List<MeshRenderer> copies, GpuMesh mesh, int subMesh, Material m, int large)
     {
         var parts = mesh.Parts(subMesh);
         if (parts.Count == 0) return;
@@ -478,7 +519,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer
                 }
             }
             Triangles += part.TriangleCount * copies.Count;
-            HandOverEvery(part.TriangleCount * copies.Count);
+            HandOverEvery(part.TriangleCount * large);
         }
     }
 
