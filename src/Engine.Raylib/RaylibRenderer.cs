@@ -373,7 +373,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer
     {
         var scale = r.Transform.LossyScale;
         float size = r.Mesh!.Bounds.Size.Y * MathF.Abs(scale.Y) * pixelsPerUnit;
-        // Orthographic views draw at the same size at any distance.
+        // A perspective projection (no w of its own) shrinks the figure with distance; an orthographic one does not.
         if (projection.M44 == 0f) size /= MathF.Max(MathF.Sqrt(distanceSquared), 1f);
         return size < SmallFigurePixels;
     }
