@@ -4,6 +4,11 @@ using Xunit;
 
 namespace LittleLoco.Engine.Tests.Physics;
 
+/// <summary>Runs alone: while physics tests step their worlds on other threads, the physics library now and then
+/// allocates a few kilobytes within a step of this one (about one run in twenty), which this count would take for
+/// the reserve falling short.</summary>
+[CollectionDefinition(nameof(ContactAllocationTests), DisableParallelization = true)]
+[Collection(nameof(ContactAllocationTests))]
 public class ContactAllocationTests
 {
     [Fact]
