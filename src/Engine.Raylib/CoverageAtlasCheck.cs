@@ -7,7 +7,8 @@ namespace LittleLoco.Engine.Backends.Raylib;
 /// <summary>
 /// Checks, in an open window, that a font's coverage-only atlas (one byte a pixel, read as alpha under white) draws
 /// exactly what the driver's usual white-and-coverage copy of it draws: the same lines at several sizes in the
-/// window's top and bottom halves, then the pixels that differ between the halves.
+/// window's top and bottom halves, then the pixels that differ between the halves. Likewise for the atlas cut to the
+/// rows its glyphs use against raylib's square one.
 /// </summary>
 internal static unsafe class CoverageAtlasCheck
 {
@@ -26,6 +27,29 @@ internal static unsafe class CoverageAtlasCheck
         if (!coverageOnly) return (false, 0, 0, 0);
         RL.SetTextureFilter(twoChannels, TextureFilter.Trilinear);
         var usual = loaded.Font with { Texture = twoChannels };
+        var (differing, ink, largest) = DrawBoth(loaded.Font, usual, text, shot);
+        RL.UnloadTexture(twoChannels);
+        return (true, differing, ink, largest);
+    }
+
+    /// <summary>
+    /// The atlas cut to the rows its glyphs use against raylib's square one: its rows, the square's, the row under its
+    /// lowest glyph, and as <see cref="Run"/> the pixels that differ between the same lines drawn from each.
+    /// </summary>
+    public static (int Rows, int SquareRows, int GlyphsEnd, int Differing, int Ink, int Largest) CutAgainstSquare(string fontPath, string text, LogSink log, string shot)
+    {
+        using var cut = LoadedFont.Upload(LoadedFont.Prepare(fontPath, FontSet.BaseSize, log), log) ?? throw new InvalidOperationException("The font did not upload.");
+        using var square = LoadedFont.Upload(LoadedFont.Prepare(fontPath, FontSet.BaseSize, log, cutEmptyRows: false), log)
+            ?? throw new InvalidOperationException("The font did not upload.");
+        var (differing, ink, largest) = DrawBoth(cut.Font, square.Font, text, shot);
+        float end = 0f;
+        for (int i = 0; i < cut.Font.GlyphCount; i++) end = Math.Max(end, cut.Font.Recs[i].Y + cut.Font.Recs[i].Height);
+        return (cut.Font.Texture.Height, square.Font.Texture.Height, (int)MathF.Ceiling(end), differing, ink, largest);
+    }
+
+    /// <summary>The lines from <paramref name="top"/> in the window's top half and from <paramref name="bottom"/> in its bottom half.</summary>
+    static (int Differing, int Ink, int Largest) DrawBoth(Font top, Font bottom, string text, string shot)
+    {
         int half = RL.GetScreenHeight() / 2;
         RL.BeginDrawing();
         RL.ClearBackground(new Raylib_cs.Color(40, 90, 160, 255));
@@ -33,8 +57,8 @@ internal static unsafe class CoverageAtlasCheck
         var tint = new Raylib_cs.Color(255, 230, 120, 255);
         foreach (float size in Sizes)
         {
-            RL.DrawTextEx(loaded.Font, text, new Vector2(10.3f, y), size, 0f, tint);
-            RL.DrawTextEx(usual, text, new Vector2(10.3f, y + half), size, 0f, tint);
+            RL.DrawTextEx(top, text, new Vector2(10.3f, y), size, 0f, tint);
+            RL.DrawTextEx(bottom, text, new Vector2(10.3f, y + half), size, 0f, tint);
             y += size * 0.7f;
         }
         RL.EndDrawing();
@@ -53,7 +77,6 @@ internal static unsafe class CoverageAtlasCheck
             }
         RL.ExportImage(image, shot);
         RL.UnloadImage(image);
-        RL.UnloadTexture(twoChannels);
-        return (true, differing, ink, largest);
+        return (differing, ink, largest);
     }
 }

@@ -52,7 +52,8 @@ internal sealed unsafe class LoadedFont : IDisposable
     /// atlas and its mipmaps made on the CPU (made by the GPU driver on the main thread they cost a software
     /// renderer about a tenth of a second). Null (after a log line) when the font is missing or unreadable.
     /// </summary>
-    public static PreparedFont? Prepare(string path, int baseSize, LogSink log)
+    /// <param name="cutEmptyRows">False keeps raylib's square atlas (to check the cut one against).</param>
+    public static PreparedFont? Prepare(string path, int baseSize, LogSink log, bool cutEmptyRows = true)
     {
         var name = Path.GetFileNameWithoutExtension(path);
         var listPath = Path.Combine(Path.GetDirectoryName(path) ?? "", name + ".codepoints.txt");
@@ -96,6 +97,7 @@ internal sealed unsafe class LoadedFont : IDisposable
                 RL.UnloadImage(glyphs[i].Image);
                 glyphs[i].Image = default;
             }
+            if (cutEmptyRows) CutToUsedRows(ref atlas, recs, list.Length);
             RL.ImageMipmaps(ref atlas);
             bool coverageOnly = KeepCoverageOnly(ref atlas);
             return new PreparedFont(name, baseSize, list.Length, glyphs, recs, atlas, coverageOnly);
@@ -105,6 +107,21 @@ internal sealed unsafe class LoadedFont : IDisposable
             log.Warning($"Font {name} could not be read ({e.Message}); using the built-in font.");
             return null;
         }
+    }
+
+    /// <summary>Rows of the atlas are kept in steps of this many, so each of the first mipmap levels halves the kept part exactly.</summary>
+    const int RowStep = 32;
+
+    /// <summary>
+    /// Cuts off the empty rows under the last row of glyphs (raylib makes the atlas square): the texture the driver
+    /// copies on the main thread shrinks with them. The glyphs keep their places, since rows go from the top.
+    /// </summary>
+    static void CutToUsedRows(ref Raylib_cs.Image atlas, Rectangle* recs, int count)
+    {
+        float used = 0f;
+        for (int i = 0; i < count; i++) used = Math.Max(used, recs[i].Y + recs[i].Height);
+        int rows = ((int)MathF.Ceiling(used) + Padding + RowStep - 1) / RowStep * RowStep;
+        if (rows < atlas.Height) RL.ImageCrop(ref atlas, new Rectangle(0, 0, atlas.Width, rows));
     }
 
     /// <summary>Makes the atlas texture of a prepared font (main thread, window open); null when there is none.</summary>
