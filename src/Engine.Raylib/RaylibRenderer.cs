@@ -30,7 +30,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer
     const int Kinds = 16;
     readonly LitShader?[] shaders = new LitShader?[Kinds * (LitShader.MaxLights + 1)];
     readonly RlMaterial[] materials = new RlMaterial[Kinds * (LitShader.MaxLights + 1)];
-    readonly Vector4[] boneData = new Vector4[LitShader.BoneSlots];
+    readonly Vector4[] boneData;
     // Opaque jointed draws that share a mesh part and material, drawn together (see GroupCopies).
     const int Alone = -1, Follower = -2;
     readonly List<int> groupOf = new(256);
@@ -74,6 +74,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer
         Variant(VariantIndex(textured: false, jointed: false));
         Variant(VariantIndex(textured: true, jointed: false));
         lightCount = 0;
+        boneData = new Vector4[LitShader.BoneSlots];
         // Meshes are packed ahead only in the form vertex arrays draw; without them raylib's upload keeps its own copy.
         uint vao = Rlgl.LoadVertexArray();
         if (vao != 0)
