@@ -5,8 +5,8 @@ namespace LittleLoco.Engine.Backends.Raylib;
 /// <summary>
 /// The OpenGL calls raylib does not offer: clearing only the depth buffer (for cameras that draw over
 /// earlier ones), handing the commands so far to the GPU mid-frame, waiting for the GPU to finish the frame
-/// (to time the frame's real work apart from the wait for the display) and reading a one-channel texture as
-/// alpha. Found in the system's GL library; without it those calls do nothing.
+/// (to time the frame's real work apart from the wait for the display), reading a one-channel texture as
+/// alpha and asking how many uniforms the vertex stage holds. Found in the system's GL library; without it those calls do nothing.
 /// </summary>
 internal static unsafe class GlNative
 {
@@ -16,8 +16,10 @@ internal static unsafe class GlNative
     static delegate* unmanaged<void> glFlush;
     static delegate* unmanaged<uint, uint, void> glBindTexture;
     static delegate* unmanaged<uint, uint, int*, void> glTexParameteriv;
+    static delegate* unmanaged<uint, int*, void> glGetIntegerv;
     static bool looked;
 
+    const uint MaxVertexUniformVectors = 0x8DFB;
     const uint Texture2D = 0x0DE1, TextureSwizzleRgba = 0x8E46, One = 1, Red = 0x1903;
 
     /// <summary>
@@ -33,6 +35,16 @@ internal static unsafe class GlNative
         glTexParameteriv(Texture2D, TextureSwizzleRgba, swizzle);
         glBindTexture(Texture2D, 0);
         return true;
+    }
+
+    /// <summary>The vectors of uniforms the current context's vertex stage holds; 0 when the call is missing.</summary>
+    public static int VertexUniformVectors()
+    {
+        Look();
+        if (glGetIntegerv == null) return 0;
+        int value = 0;
+        glGetIntegerv(MaxVertexUniformVectors, &value);
+        return value;
     }
 
     public static bool ClearDepth()
@@ -73,6 +85,7 @@ internal static unsafe class GlNative
                 glClear = (delegate* unmanaged<uint, void>)clear;
                 glFinish = (delegate* unmanaged<void>)finish;
                 if (NativeLibrary.TryGetExport(lib, "glFlush", out var flush)) glFlush = (delegate* unmanaged<void>)flush;
+                if (NativeLibrary.TryGetExport(lib, "glGetIntegerv", out var get)) glGetIntegerv = (delegate* unmanaged<uint, int*, void>)get;
                 if (NativeLibrary.TryGetExport(lib, "glBindTexture", out var bind) && NativeLibrary.TryGetExport(lib, "glTexParameteriv", out var parameters))
                 {
                     glBindTexture = (delegate* unmanaged<uint, uint, void>)bind;

@@ -26,12 +26,38 @@ internal sealed unsafe class LitShader : IDisposable
 {
     public const int MaxLights = 4;
 
-    /// <summary>Vectors of bone data one draw can hold (for all its copies together): 240 of the 256 vectors of uniforms
-    /// every OpenGL 3.3 vertex stage has. Each bone takes <see cref="BoneStride"/> of them.</summary>
-    public const int BoneSlots = 240;
+    /// <summary>Vectors of bone data every GPU holds in one draw: 240 of the 256 vectors of uniforms every OpenGL 3.3 vertex
+    /// stage has.</summary>
+    public const int LeastBoneSlots = 240;
 
-    /// <summary>The most bones one figure can have: as many as fit one draw with the most lights.</summary>
-    public const int MaxBones = BoneSlots / (4 + MaxLights);
+    /// <summary>The program's other uniforms take fewer vectors than this.</summary>
+    const int OtherVectors = 32;
+
+    /// <summary>
+    /// Vectors of bone data one draw can hold (for all its copies together): what the vertex stage holds beyond the
+    /// program's other uniforms, between <see cref="LeastBoneSlots"/> and <see cref="MostBoneSlots"/>. A software rasteriser holds thousands,
+    /// and each draw that more copies share saves it about 20 microseconds. Each bone takes <see cref="BoneStride"/> of
+    /// them. Asked of the GPU once, on the thread that draws, when the first program is made.
+    /// </summary>
+    public static int BoneSlots
+    {
+        get
+        {
+            if (boneSlots is int known) return known;
+            int vectors = GlNative.VertexUniformVectors();
+            if (vectors <= 0) return LeastBoneSlots; // no context on this thread (yet): ask again later
+            boneSlots = Math.Clamp(vectors - OtherVectors, LeastBoneSlots, MostBoneSlots);
+            return boneSlots.Value;
+        }
+    }
+
+    /// <summary>The most vectors of bone data a draw is given, however many the GPU holds.</summary>
+    public const int MostBoneSlots = 1008;
+
+    static int? boneSlots;
+
+    /// <summary>The most bones one figure can have: as many as fit one draw with the most lights on any GPU.</summary>
+    public const int MaxBones = LeastBoneSlots / (4 + MaxLights);
 
     /// <summary>Vectors each bone takes: the four rows that place a vertex on the screen, then either the directions of
     /// the <paramref name="lights"/> in the bone's space (lit at the vertices) or the three rows that turn a normal into

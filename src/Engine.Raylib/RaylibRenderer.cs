@@ -30,12 +30,12 @@ internal sealed unsafe class RaylibRenderer : IRenderer
     const int Kinds = 16;
     readonly LitShader?[] shaders = new LitShader?[Kinds * (LitShader.MaxLights + 1)];
     readonly RlMaterial[] materials = new RlMaterial[Kinds * (LitShader.MaxLights + 1)];
-    readonly Vector4[] boneData = new Vector4[LitShader.BoneSlots];
+    readonly Vector4[] boneData;
     // Opaque jointed draws that share a mesh part and material, drawn together (see GroupCopies).
     const int Alone = -1, Follower = -2;
     readonly List<int> groupOf = new(256);
     readonly List<List<MeshRenderer>> groups = new(32);
-    // How many copies of each group stand large enough on screen to count towards a hand-over (see SmallOnScreen).
+    // How many copies of each group stand large enough on screen to count towards a hand-over (see SmallFigurePixels).
     readonly List<int> largeCopies = new(32);
     readonly Dictionary<CopyKey, int> openGroups = new(32);
     readonly List<MeshRenderer> single = new(1);
@@ -74,6 +74,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer
         Variant(VariantIndex(textured: false, jointed: false));
         Variant(VariantIndex(textured: true, jointed: false));
         lightCount = 0;
+        boneData = new Vector4[LitShader.BoneSlots];
         // Meshes are packed ahead only in the form vertex arrays draw; without them raylib's upload keeps its own copy.
         uint vao = Rlgl.LoadVertexArray();
         if (vao != 0)
@@ -119,7 +120,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer
     // Each hand-over holds this thread up for about 0.15 ms, so a crowd in view (75k triangles) draws 1.5-2 ms faster
     // handed over every 30,000; but then the driving view's pixels wait for the swap, and at 1080p its frame is about
     // a quarter longer than handed over every 8,000. The everyday view wins; jointed figures small on screen do not
-    // count (see SmallOnScreen), so a crowd of them goes out without hand-overs of its own.
+    // count (see SmallFigurePixels), so a crowd of them goes out without hand-overs of its own.
     const int TrianglesPerHandOver = 8000;
     int trianglesSinceHandOver;
 
@@ -268,8 +269,9 @@ internal sealed unsafe class RaylibRenderer : IRenderer
             float distance = box.DistanceSquared(eye);
             float reach = r.DistanceSquaredFrom(eye, distance, world);
             if (r.CulledAt(reach)) continue;
-            var gpuMesh = gpu.Mesh(r.MeshAt(reach)!, GpuCache.Textured(r));
-            bool small = jointed && SmallOnScreen(r, distance);
+            float pixels = jointed || r.PicksBySize ? PixelsTall(r, box, distance) : float.PositiveInfinity;
+            var gpuMesh = gpu.Mesh(r.MeshAt(reach, pixels)!, GpuCache.Textured(r));
+            bool small = jointed && pixels < SmallFigurePixels;
             for (int sub = 0; sub < gpuMesh.SubMeshCount; sub++)
             {
                 var m = r.MaterialFor(sub)!;
@@ -361,23 +363,27 @@ internal sealed unsafe class RaylibRenderer : IRenderer
     }
 
     /// <summary>
-    /// Whether a jointed figure at <paramref name="distanceSquared"/> from the camera stands less than
-    /// <see cref="SmallFigurePixels"/> tall on screen. Its triangles then cover a pixel or so each, so they neither
-    /// count towards a hand-over (handed over, the pixel threads have next to nothing to do for them, while this thread
-    /// waits on them to take the batch) nor go out among the scenery near to far (the depth test spares few pixels
-    /// behind them): they are drawn after it, while the pixel threads work through its last batches. A crowd of 176
-    /// small people drew about 0.8 ms faster on a quiet machine, 2-3 ms on a busy one, where waiting on the pixel
-    /// threads costs more.
+    /// How many pixels tall <paramref name="r"/>'s full mesh stands on screen at <paramref name="distanceSquared"/> from
+    /// the camera (to the nearest point of its box <paramref name="box"/>): a jointed figure by its mesh and scale, whatever
+    /// its limbs do, anything else by its box in the world.
     /// </summary>
-    bool SmallOnScreen(MeshRenderer r, float distanceSquared)
+    float PixelsTall(MeshRenderer r, Bounds box, float distanceSquared)
     {
-        var scale = r.Transform.LossyScale;
-        float size = r.Mesh!.Bounds.Size.Y * MathF.Abs(scale.Y) * pixelsPerUnit;
+        float size = r.IsJointed ? r.Mesh!.Bounds.Size.Y * MathF.Abs(r.Transform.LossyScale.Y) : box.Size.Y;
+        size *= pixelsPerUnit;
         // A perspective projection (no w of its own) shrinks the figure with distance; an orthographic one does not.
         if (projection.M44 == 0f) size /= MathF.Max(MathF.Sqrt(distanceSquared), 1f);
-        return size < SmallFigurePixels;
+        return size;
     }
 
+    /// <summary>
+    /// Jointed figures less than this many pixels tall on screen (see <see cref="PixelsTall"/>) count as small. Their
+    /// triangles then cover a pixel or so each, so they neither count towards a hand-over (handed over, the pixel
+    /// threads have next to nothing to do for them, while this thread waits on them to take the batch) nor go out among
+    /// the scenery near to far (the depth test spares few pixels behind them): they are drawn after it, while the pixel
+    /// threads work through its last batches. A crowd of 176 small people drew about 0.8 ms faster on a quiet machine,
+    /// 2-3 ms on a busy one, where waiting on the pixel threads costs more.
+    /// </summary>
     const float SmallFigurePixels = 96f;
 
     /// <summary>Sort keys from here on are small figures' (<see cref="AfterScenery"/>), below the backgrounds' float.MaxValue.</summary>
@@ -477,7 +483,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer
     /// Draws a sub-mesh of jointed figures that share it, each placed by its own bones: one draw with a copy per
     /// figure (the shader picks each copy's bones), so a crowd of the same people costs a few draws, not one each.
     /// </summary>
-    /// <param name="large">How many of the copies count towards a hand-over (see <see cref="SmallOnScreen"/>).</param>
+    /// <param name="large">How many of the copies count towards a hand-over (see <see cref="SmallFigurePixels"/>).</param>
     void DrawJointed(List<MeshRenderer> copies, GpuMesh mesh, int subMesh, Material m, int large)
     {
         var parts = mesh.Parts(subMesh);

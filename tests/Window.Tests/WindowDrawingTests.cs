@@ -1,5 +1,6 @@
 using System.Numerics;
 using LittleLoco.Engine;
+using LittleLoco.Engine.Backends.Raylib;
 
 namespace LittleLoco.Window.Tests;
 
@@ -116,8 +117,10 @@ public class WindowDrawingTests(DisplayFixture display)
             Is(run, $"pair{i}.right", CrowdWindowScene.Right);
         }
         for (int i = 0; i < CrowdWindowScene.Singles; i++) Is(run, $"single{i}", CrowdWindowScene.Single);
-        // Forty pairs need two draws (without lights a draw holds 60 bones, four vectors each), the singles one.
-        Assert.Equal(3, run.Values["draw_calls"]);
+        // The pairs need as many draws as their bones fill (without lights each bone takes four vectors), the singles one.
+        int slots = (int)run.Values["bone_slots"];
+        Assert.InRange(slots, LitShader.LeastBoneSlots, LitShader.MostBoneSlots);
+        Assert.Equal((CrowdWindowScene.Pairs * 2 * 4 + slots - 1) / slots + 1, run.Values["draw_calls"]);
         Assert.Equal((CrowdWindowScene.Pairs * 2 + CrowdWindowScene.Singles) * 12, run.Values["triangles"]);
 
         static void Is(WindowRun run, string point, Color expected)

@@ -74,24 +74,37 @@ public sealed class MeshRenderer : Behaviour
     public MeshLevel[] FartherLevels
     {
         get => fartherLevels;
-        set => fartherLevels = value ?? [];
+        set
+        {
+            fartherLevels = value ?? [];
+            PicksBySize = Array.Exists(fartherLevels, l => l.BelowPixels > 0f);
+        }
     }
 
     MeshLevel[] fartherLevels = [];
 
-    /// <summary>The mesh to draw at <paramref name="distanceSquared"/> (squared distance to the box) from the camera.</summary>
-    public Mesh? MeshAt(float distanceSquared)
+    /// <summary>Whether a stand-in goes by the mesh's height on screen (<see cref="MeshLevel.BelowPixels"/>), which the
+    /// renderer then works out for <see cref="MeshAt"/>.</summary>
+    public bool PicksBySize { get; private set; }
+
+    /// <summary>The mesh to draw at <paramref name="distanceSquared"/> (squared distance to the box) from the camera,
+    /// the full mesh standing <paramref name="pixelsTall"/> pixels tall on screen.</summary>
+    public Mesh? MeshAt(float distanceSquared, float pixelsTall = float.PositiveInfinity)
     {
         var mesh = Mesh;
         if (Reached(FarMesh, FarDistance, distanceSquared)) mesh = FarMesh;
         foreach (var level in fartherLevels)
-            if (Reached(level.Mesh, level.Distance, distanceSquared)) mesh = level.Mesh;
+            if (Reached(level.Mesh, level.Distance, distanceSquared) || level.BelowPixels > 0f && pixelsTall < level.BelowPixels && Fits(level.Mesh))
+                mesh = level.Mesh;
         return mesh;
     }
 
-    bool Reached(Mesh? stand, float distance, float distanceSquared)
+    bool Reached(Mesh? stand, float distance, float distanceSquared) =>
+        distance > 0f && distanceSquared >= distance * distance && Fits(stand);
+
+    bool Fits(Mesh? stand)
     {
-        if (stand is null || distance <= 0f || distanceSquared < distance * distance) return false;
+        if (stand is null) return false;
         // A jointed figure's stand-in must be jointed too, or its vertices would all sit at the world's origin.
         return !IsJointed || stand.BoneIndices is { } b && b.Length == stand.VertexCount;
     }

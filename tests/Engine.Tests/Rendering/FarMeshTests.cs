@@ -50,6 +50,25 @@ public class FarMeshTests
         Assert.Same(meshes[level], EngineObject.Instantiate(r.GameObject).GetComponent<MeshRenderer>()!.MeshAt(distance * distance));
     }
 
+    [Theory]
+    [InlineData(10f, 80f, 0)]        // near and large
+    [InlineData(10f, 39.9f, 1)]      // near but small on screen
+    [InlineData(500f, 39f, 1)]       // small on screen, short of the distance level
+    [InlineData(600f, 80f, 2)]       // far enough for the distance level, however tall
+    [InlineData(10f, 14.9f, 3)]
+    [InlineData(10f, float.PositiveInfinity, 0)] // no size given: by distance alone
+    [InlineData(600f, float.PositiveInfinity, 2)]
+    public void Levels_picked_by_size_on_screen_go_by_the_pixels_and_others_by_distance(float distance, float pixelsTall, int level)
+    {
+        using var h = new GameHarness(s => s.Register(0, "lod", () => { })).Load(0);
+        Mesh[] meshes = [Primitives.Sphere(1f, 16, 12), Primitives.Sphere(1f, 8, 6), Primitives.Sphere(1f, 5, 3), Primitives.Box(Vector3.One)];
+        var r = new GameObject("figure").AddComponent<MeshRenderer>(m => m.Mesh = meshes[0]);
+        Assert.False(r.PicksBySize);
+        r.FartherLevels = [MeshLevel.OnScreenBelow(meshes[1], 40f), new MeshLevel(meshes[2], 550f), MeshLevel.OnScreenBelow(meshes[3], 15f)];
+        Assert.True(r.PicksBySize);
+        Assert.Same(meshes[level], r.MeshAt(distance * distance, pixelsTall));
+    }
+
     [Fact]
     public void A_jointed_figure_keeps_its_full_mesh_when_the_stand_in_has_no_bone_numbers()
     {

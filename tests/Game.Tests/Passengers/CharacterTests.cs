@@ -58,12 +58,15 @@ public class CharacterTests
             foreach (var look in CharacterCast.Templates)
             {
                 var r = CharacterTemplates.Make(look, traveller: traveller).GetComponent<MeshRenderer>()!;
-                Mesh near = r.Mesh!, far = r.FarMesh!, farther = r.FartherLevels.Single().Mesh;
-                float d = CharacterModel.FarDistance, d2 = CharacterModel.FartherDistance;
-                Assert.Same(near, r.MeshAt((d - 1f) * (d - 1f)));
-                Assert.Same(far, r.MeshAt(d * d));
-                Assert.Same(far, r.MeshAt((d2 - 1f) * (d2 - 1f)));
-                Assert.Same(farther, r.MeshAt(d2 * d2));
+                Assert.Equal(2, r.FartherLevels.Length);
+                Mesh near = r.Mesh!, far = r.FartherLevels[0].Mesh, farther = r.FartherLevels[1].Mesh;
+                // Picked by how tall the figure stands on screen whatever the distance, so a larger window keeps the detail.
+                float Tall(float headPixels) => CharacterModel.PixelsTall(look, near, headPixels);
+                const float Far = 1e6f, Near = 1f;
+                Assert.Same(near, r.MeshAt(Far, Tall(CharacterModel.FarHeadPixels) + 0.5f));
+                Assert.Same(far, r.MeshAt(Near, Tall(CharacterModel.FarHeadPixels) - 0.5f));
+                Assert.Same(far, r.MeshAt(Far, Tall(CharacterModel.FartherHeadPixels) + 0.5f));
+                Assert.Same(farther, r.MeshAt(Near, Tall(CharacterModel.FartherHeadPixels) - 0.5f));
                 Assert.True(Triangles(far) * 5 < Triangles(near) * 2, $"{look.Name}: {Triangles(far)} triangles far, {Triangles(near)} near");
                 Assert.True(Triangles(farther) * 10 < Triangles(far) * 9, $"{look.Name}: {Triangles(farther)} triangles farther, {Triangles(far)} far");
                 foreach (var stand in new[] { far, farther })

@@ -8,7 +8,7 @@ namespace LittleLoco.Game.Media.Characters;
 /// Builds a low-poly figure from a look: a root at the feet, facing +z, with a "Model" part that the clips
 /// bob and hop, two legs, and a body carrying the head, hair and both arms. The moving parts are one jointed
 /// mesh with vertex colours on the root, each part riding on its own object, drawn with one shared lit material;
-/// from <see cref="FarDistance"/> on a jointed stand-in cut into fewer sides rides on the same objects. Everyone
+/// once the figure is small on screen (<see cref="FarHeadPixels"/>) a jointed stand-in cut into fewer sides rides on the same objects. Everyone
 /// of the same look (and bag) shares the same meshes, so a crowd of them can be drawn together.
 /// </summary>
 public static class CharacterModel
@@ -28,28 +28,31 @@ public static class CharacterModel
     static readonly ConcurrentDictionary<(CharacterLook Look, bool Traveller), (Mesh Near, Mesh Far, Mesh Farther)> Meshes = new();
 
     /// <summary>
-    /// From this far (world units) the stand-in is drawn. A grown-up's head is then about 11 pixels across in the
-    /// outside view at 1280x720, where the stand-in's outlines stay within about a pixel of the figure's and the
-    /// parts it leaves out are inside others.
+    /// Once the head stands less than this many pixels across on screen the stand-in is drawn (in the outside view at
+    /// 1280x720 about 90 units away), where its outlines stay within about a pixel of the figure's and the parts it
+    /// leaves out are inside others. Picked by size on screen, a larger window or a narrower view keeps the detail.
     /// </summary>
-    public const float FarDistance = 90f;
+    public const float FarHeadPixels = 12.5f;
 
-    /// <summary>From this far a stand-in with still fewer sides is drawn: the head is then about 6 pixels across,
-    /// where four-sided limbs and five-sided rounds keep the outlines within about a pixel of the figure's.</summary>
-    public const float FartherDistance = 150f;
+    /// <summary>Once the head stands less than this many pixels across a stand-in with still fewer sides is drawn (about
+    /// 150 units away in the outside view at 1280x720), where four-sided limbs and five-sided rounds keep the outlines
+    /// within about a pixel of the figure's.</summary>
+    public const float FartherHeadPixels = 7.5f;
 
     /// <summary>
     /// How finely the rounds are cut (sides and rings): the head and hair, limbs, hands and knots of hair, the
-    /// eyes, nose and cheeks, the skirt and hat; and whether parts hidden inside others (the neck, ends of limbs)
-    /// are made at all.
+    /// eyes, nose and cheeks, the skirt and hat; whether parts hidden inside others (the neck, ends of limbs)
+    /// are made at all; and whether the face's dots are flat patches (see <see cref="Dot"/>).
     /// </summary>
-    readonly record struct Detail(int Head, int HeadRings, int Limb, int Knob, int KnobRings, int Dot, int DotRings, int Skirt, int Hat, bool Hidden)
+    readonly record struct Detail(int Head, int HeadRings, int Limb, int Knob, int KnobRings, int Dot, int DotRings, int Skirt, int Hat, bool Hidden,
+        bool FlatFace = false)
     {
+
         public static readonly Detail Full = new(12, 8, 8, 8, 6, 6, 4, 10, 14, Hidden: true);
 
-        public static readonly Detail Far = new(6, 3, 6, 4, 2, 3, 2, 6, 6, Hidden: false);
+        public static readonly Detail Far = new(6, 3, 6, 4, 2, 3, 2, 6, 6, Hidden: false, FlatFace: true);
 
-        public static readonly Detail Farther = new(5, 3, 4, 3, 2, 3, 2, 5, 5, Hidden: false);
+        public static readonly Detail Farther = new(5, 3, 4, 3, 2, 3, 2, 5, 5, Hidden: false, FlatFace: true);
     }
 
     /// <summary>The figure's sizes in model units (the root's scale makes them world units).</summary>
@@ -83,9 +86,7 @@ public static class CharacterModel
         root.AddComponent<MeshRenderer>(r =>
         {
             r.Mesh = near;
-            r.FarMesh = far;
-            r.FarDistance = FarDistance;
-            r.FartherLevels = [new MeshLevel(farther, FartherDistance)];
+            r.FartherLevels = [MeshLevel.OnScreenBelow(far, PixelsTall(look, near, FarHeadPixels)), MeshLevel.OnScreenBelow(farther, PixelsTall(look, near, FartherHeadPixels))];
             r.Material = SharedMaterial;
             r.Bones = [legL.Transform, legR.Transform, body.Transform, armL.Transform, armR.Transform];
         });
@@ -115,6 +116,10 @@ public static class CharacterModel
 
     /// <summary>A builder for one part that leaves out what lies inside its other pieces.</summary>
     static MeshBuilder PartBuilder() => new() { LeaveOutEnclosed = true };
+
+    /// <summary>How tall the whole figure (its mesh <paramref name="near"/>) stands on screen when its head stands
+    /// <paramref name="headPixels"/> across.</summary>
+    public static float PixelsTall(CharacterLook look, Mesh near, float headPixels) => headPixels * near.Bounds.Size.Y / (2f * Sizes.For(look).Head);
 
     /// <summary>The figure's full height in model units, to size its collider.</summary>
     public static float HeightOf(CharacterLook look)
@@ -188,14 +193,29 @@ public static class CharacterModel
         if (d.Hidden) b.AddMesh(Primitives.Cylinder(r * 0.35f, r * 0.4f, 6, look.Skin), At(new Vector3(0f, s.Torso + r * 0.1f, 0f)));
         b.AddMesh(Primitives.Sphere(r, d.Head, d.HeadRings, look.Skin), At(head));
         // A friendly face on the +z side: eyes, a nose and rosy cheeks.
-        b.AddMesh(Primitives.Sphere(r * 0.12f, d.Dot, d.DotRings, Eye), At(head + new Vector3(-r * 0.35f, r * 0.15f, r * 0.9f)));
-        b.AddMesh(Primitives.Sphere(r * 0.12f, d.Dot, d.DotRings, Eye), At(head + new Vector3(r * 0.35f, r * 0.15f, r * 0.9f)));
-        b.AddMesh(Primitives.Sphere(r * 0.13f, d.Dot, d.DotRings, look.Skin * new Color(0.95f, 0.85f, 0.8f)), At(head + new Vector3(0f, -r * 0.05f, r * 1.0f)));
-        b.AddMesh(Primitives.Sphere(r * 0.14f, d.Dot, d.DotRings, Cheek), At(head + new Vector3(-r * 0.55f, -r * 0.2f, r * 0.75f), new Vector3(1f, 0.6f, 0.5f)));
-        b.AddMesh(Primitives.Sphere(r * 0.14f, d.Dot, d.DotRings, Cheek), At(head + new Vector3(r * 0.55f, -r * 0.2f, r * 0.75f), new Vector3(1f, 0.6f, 0.5f)));
+        Dot(b, d, r * 0.12f, Eye, head + new Vector3(-r * 0.35f, r * 0.15f, r * 0.9f));
+        Dot(b, d, r * 0.12f, Eye, head + new Vector3(r * 0.35f, r * 0.15f, r * 0.9f));
+        Dot(b, d, r * 0.13f, look.Skin * new Color(0.95f, 0.85f, 0.8f), head + new Vector3(0f, -r * 0.05f, r * 1.0f));
+        Dot(b, d, r * 0.14f, Cheek, head + new Vector3(-r * 0.55f, -r * 0.2f, r * 0.75f), new Vector3(1f, 0.6f, 0.5f));
+        Dot(b, d, r * 0.14f, Cheek, head + new Vector3(r * 0.55f, -r * 0.2f, r * 0.75f), new Vector3(1f, 0.6f, 0.5f));
         AddHair(b, look, head, r, d);
         if (hat) TravelKit.AddHat(b, head, r, look, d.Hat);
         return b.ToMesh(look.Name + (hat ? " body with hat" : " body"));
+    }
+
+    /// <summary>A round dot of the face; on a small figure a flat patch of the same area facing forward, where it covers
+    /// a pixel or so and its roundness cannot show (6 triangles or more become 2). The patch stands a little behind the
+    /// dot's front, within the full figure's box.</summary>
+    static void Dot(MeshBuilder b, Detail d, float radius, Color colour, Vector3 at, Vector3? scale = null)
+    {
+        var k = scale ?? Vector3.One;
+        if (!d.FlatFace)
+        {
+            b.AddMesh(Primitives.Sphere(radius, d.Dot, d.DotRings, colour), At(at, k));
+            return;
+        }
+        float half = radius * MathF.Sqrt(MathF.PI) * 0.5f, x = half * k.X, y = half * k.Y, z = at.Z + radius * k.Z * 0.85f;
+        b.AddQuad(new Vector3(at.X + x, at.Y - y, z), new Vector3(at.X + x, at.Y + y, z), new Vector3(at.X - x, at.Y + y, z), new Vector3(at.X - x, at.Y - y, z), colour);
     }
 
     static void AddHair(MeshBuilder b, CharacterLook look, Vector3 head, float r, Detail d)
