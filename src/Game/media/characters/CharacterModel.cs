@@ -47,7 +47,6 @@ public static class CharacterModel
     readonly record struct Detail(int Head, int HeadRings, int Limb, int Knob, int KnobRings, int Dot, int DotRings, int Skirt, int Hat, bool Hidden,
         bool FlatFace = false)
     {
-
         public static readonly Detail Full = new(12, 8, 8, 8, 6, 6, 4, 10, 14, Hidden: true);
 
         public static readonly Detail Far = new(6, 3, 6, 4, 2, 3, 2, 6, 6, Hidden: false, FlatFace: true);
