@@ -2,10 +2,16 @@ namespace LittleLoco.Engine;
 
 /// <summary>
 /// Chooses the share of the window's resolution the 3D view draws at from how long frames take: when
-/// frames run over their budget the view draws smaller (its pixels cost what a software rasteriser or an
-/// old GPU spends most of a frame on), and when they have room again it comes back up, never below a floor
-/// that keeps the picture sharp. The screen's canvases and texts are not affected; the backend draws them
-/// at full resolution.
+/// frames run over their budget the view draws smaller (its pixels cost what an old GPU spends most of a
+/// frame on), and when they have room again it comes back up, never below a floor that keeps the picture
+/// sharp. The screen's canvases and texts are not affected; the backend draws them at full resolution.
+/// <para>
+/// A smaller view only pays where pixels are what a frame waits for. Where it is vertices or the driver
+/// (a software rasteriser is one), drawing smaller and scaling up costs more than it saves, so each step
+/// down is a trial: when frames are not clearly shorter once it has settled, it is taken back and not tried
+/// again for a while, longer after each trial that failed. Frame times go by the median of the last few
+/// frames, so a few long frames (a scene building, a collection) do not start a trial on their own.
+/// </para>
 /// </summary>
 public sealed class AdaptiveResolution
 {
@@ -14,9 +20,34 @@ public sealed class AdaptiveResolution
     const int FramesBetweenSteps = 20;
     const int CalmFramesBeforeUp = 90;
 
-    double smoothed;
+    /// <summary>Frames the typical frame time is the median of; fewer than <see cref="FramesBetweenSteps"/>, so a
+    /// trial is judged by frames at its own scale alone.</summary>
+    const int Window = 15;
+
+    /// <summary>A step down that does not make the typical frame at least this share shorter is taken back.</summary>
+    const double LeastGain = 0.05;
+
+    /// <summary>Frames before a failed step down is tried again (about 10 s at 60 Hz); doubled after each failure up to
+    /// <see cref="MostRetryFrames"/>.</summary>
+    const int FirstRetryFrames = 600;
+    const int MostRetryFrames = 19200;
+
+    readonly double[] recent = new double[Window];
+    readonly double[] sorted = new double[Window];
+    int recentCount, recentNext;
     int sinceStep;
     int calm;
+    int height;
+
+    // The step down on trial: the scale it came from and the typical frame before it.
+    bool onTrial;
+    float trialFrom;
+    double trialBefore;
+
+    // After a failed trial: no step below heldAt for holdFrames more frames.
+    float heldAt;
+    int holdFrames;
+    int retryFrames = FirstRetryFrames;
 
     /// <summary>The share of the window's width and height to draw the 3D view at, from <see cref="Floor"/> to 1.</summary>
     public float Scale { get; private set; } = 1f;
@@ -36,22 +67,67 @@ public sealed class AdaptiveResolution
     /// </summary>
     public float Update(double busySeconds, int screenHeight)
     {
-        Floor = Math.Clamp(Math.Max(0.5f, MinLines / (float)Math.Max(1, screenHeight)), 0.5f, 1f);
-        smoothed = smoothed == 0 ? busySeconds : smoothed + (busySeconds - smoothed) * 0.15;
+        if (screenHeight != height) NewWindowSize(screenHeight);
+        double typical = Add(busySeconds);
         sinceStep++;
-        calm = smoothed < Budget * 0.6 ? calm + 1 : 0;
-        if (sinceStep >= FramesBetweenSteps && smoothed > Budget * 0.92 && Scale > Floor)
+        if (holdFrames > 0) holdFrames--;
+        calm = typical < Budget * 0.6 ? calm + 1 : 0;
+        if (onTrial && sinceStep >= FramesBetweenSteps && !TrialPaid(typical)) return Scale;
+        bool held = holdFrames > 0 && Scale <= heldAt;
+        if (!onTrial && sinceStep >= FramesBetweenSteps && typical > Budget * 0.92 && Scale > Floor && !held)
         {
+            onTrial = true;
+            trialFrom = Scale;
+            trialBefore = typical;
             Scale = Math.Max(Floor, Scale * Step);
             sinceStep = 0;
         }
-        else if (calm >= CalmFramesBeforeUp && Scale < 1f)
+        else if (!onTrial && calm >= CalmFramesBeforeUp && Scale < 1f)
         {
             Scale = Math.Min(1f, Scale / Step);
             sinceStep = 0;
             calm = 0;
         }
-        if (Scale < Floor) Scale = Floor;
         return Scale;
+    }
+
+    /// <summary>Ends the trial: keeps the step when frames got clearly shorter, otherwise takes it back and holds off.</summary>
+    bool TrialPaid(double typical)
+    {
+        onTrial = false;
+        if (typical <= trialBefore * (1.0 - LeastGain))
+        {
+            retryFrames = FirstRetryFrames;
+            return true;
+        }
+        Scale = trialFrom;
+        heldAt = trialFrom;
+        holdFrames = retryFrames;
+        retryFrames = Math.Min(MostRetryFrames, retryFrames * 2);
+        sinceStep = 0;
+        calm = 0;
+        return false;
+    }
+
+    /// <summary>A new window size changes what pixels cost: the floor follows it, and what trials found no longer holds.</summary>
+    void NewWindowSize(int screenHeight)
+    {
+        height = screenHeight;
+        Floor = Math.Clamp(Math.Max(0.5f, MinLines / (float)Math.Max(1, screenHeight)), 0.5f, 1f);
+        if (Scale < Floor) Scale = Floor;
+        holdFrames = 0;
+        retryFrames = FirstRetryFrames;
+    }
+
+    /// <summary>Adds a frame's time and returns the median of the last <see cref="Window"/>.</summary>
+    double Add(double busySeconds)
+    {
+        recent[recentNext] = busySeconds;
+        recentNext = (recentNext + 1) % Window;
+        if (recentCount < Window) recentCount++;
+        var span = sorted.AsSpan(0, recentCount);
+        recent.AsSpan(0, recentCount).CopyTo(span);
+        span.Sort();
+        return recentCount % 2 == 1 ? span[recentCount / 2] : (span[recentCount / 2 - 1] + span[recentCount / 2]) * 0.5;
     }
 }
