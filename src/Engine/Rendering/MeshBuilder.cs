@@ -33,7 +33,8 @@ public sealed class MeshBuilder
     /// <summary>
     /// When set, <see cref="ToMesh"/> leaves out the triangles whose front faces away from every point of this box (see
     /// <see cref="FacesTurnedAway"/>): for scenery whose every camera stays within the box, those are back faces from
-    /// any viewpoint, so the picture stays the same while the GPU has fewer triangles to shade and cull.
+    /// any viewpoint, so the picture stays the same while the GPU has fewer triangles to shade and cull. Only for meshes
+    /// drawn with their back faces culled (not with a double-sided material).
     /// </summary>
     public Bounds? SeenOnlyFrom { get; set; }
 

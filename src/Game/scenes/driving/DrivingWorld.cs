@@ -133,7 +133,7 @@ static class DrivingWorld
         var flowers = new WorldTiles(FlowerTileSize, FlowerCullGroup) { SeenOnlyFrom = DrivingCameras.Reach };
         Meadows.AddFlowers(flowers, random, (at, margin) => FreeOfStations(at, margin) && !Taken(at, margin) && TerrainMesh.PondDepth(at.X, at.Y) <= 0f);
 
-        var clouds = new MeshBuilder();
+        var clouds = new MeshBuilder { SeenOnlyFrom = DrivingCameras.Reach };
         for (int k = 0; k < 16; k++)
         {
             float a = k * 2.4f;
