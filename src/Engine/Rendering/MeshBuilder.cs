@@ -30,6 +30,14 @@ public sealed class MeshBuilder
     /// </summary>
     public bool LeaveOutEnclosed { get; set; }
 
+    /// <summary>
+    /// When set, <see cref="ToMesh"/> leaves out the triangles whose front faces away from every point of this box (see
+    /// <see cref="FacesTurnedAway"/>): for scenery whose every camera stays within the box, those are back faces from
+    /// any viewpoint, so the picture stays the same while the GPU has fewer triangles to shade and cull. Only for meshes
+    /// drawn with their back faces culled (not with a double-sided material).
+    /// </summary>
+    public Bounds? SeenOnlyFrom { get; set; }
+
     /// <summary>The sub-mesh that triangles go to from now on.</summary>
     public int SubMesh
     {
@@ -165,6 +173,7 @@ public sealed class MeshBuilder
     public Mesh ToMesh(string name = "")
     {
         if (LeaveOutEnclosed) EnclosedFaces.LeaveOut(vertices, normals, subMeshes, pieceStarts);
+        if (SeenOnlyFrom is { } viewpoints) FacesTurnedAway.LeaveOut(vertices, subMeshes, viewpoints);
         var mesh = new Mesh(name)
         {
             Vertices = vertices.ToArray(),

@@ -19,6 +19,18 @@ static class DrivingCameras
 {
     public static readonly Color SkyColour = Palette.SkyHorizon;
     const float OrbitDistance = 150f;
+
+    /// <summary>
+    /// A box that holds every place these cameras can be: the outside one orbits within its distance of the train's
+    /// camera target, no more than 80 degrees up, and is kept 6 over the ground (whose lowest point, the pond's floor,
+    /// is 6.7 down); the cab one rides in the cab and the station ones glide between their poses beside the track.
+    /// Kept roomy sideways, so that close-ups from a little outside it still see the countryside whole.
+    /// </summary>
+    public static readonly Bounds Reach = Bounds.FromMinMax(
+        new Vector3(TrackLoop.WestX - TrackLoop.Radius - ReachMargin, -4f, TrackLoop.BottomZ - ReachMargin),
+        new Vector3(TrackLoop.EastX + TrackLoop.Radius + ReachMargin, 220f, TrackLoop.TopZ + ReachMargin));
+
+    const float ReachMargin = 320f;
     const float StartYaw = 235f, StartPitch = 20f;
 
     public static CameraParts Build(TrainParts train)

@@ -98,7 +98,7 @@ static class DrivingWorld
 
     static Geometry Make(Action<Mesh>? prepare)
     {
-        var tiles = new WorldTiles();
+        var tiles = new WorldTiles { SeenOnlyFrom = DrivingCameras.Reach };
         TerrainMesh.Build(tiles);
         Villages.Build(tiles);
         Farms.Build(tiles);
@@ -130,10 +130,10 @@ static class DrivingWorld
             TreeMesh.AddBush(tiles.At(flat.X, flat.Y), Ground(flat), 3f + (float)random.NextDouble() * 3f, k);
         }
         // The flowers in tiles of their own, which the camera leaves out beyond the distance where a flower is a pixel.
-        var flowers = new WorldTiles(FlowerTileSize, FlowerCullGroup);
+        var flowers = new WorldTiles(FlowerTileSize, FlowerCullGroup) { SeenOnlyFrom = DrivingCameras.Reach };
         Meadows.AddFlowers(flowers, random, (at, margin) => FreeOfStations(at, margin) && !Taken(at, margin) && TerrainMesh.PondDepth(at.X, at.Y) <= 0f);
 
-        var clouds = new MeshBuilder();
+        var clouds = new MeshBuilder { SeenOnlyFrom = DrivingCameras.Reach };
         for (int k = 0; k < 16; k++)
         {
             float a = k * 2.4f;

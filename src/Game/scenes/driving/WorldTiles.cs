@@ -43,6 +43,10 @@ public sealed class WorldTiles(float size = WorldTiles.DefaultSize, int cullGrou
 
     public float Size => size;
 
+    /// <summary>The box that every camera looking at the tiles stays in, when known: the faces turned away from all of it
+    /// are left out of the meshes (see <see cref="MeshBuilder.SeenOnlyFrom"/>).</summary>
+    public Bounds? SeenOnlyFrom { get; init; }
+
     (int X, int Z) TileOf(float x, float z) =>
         ((int)MathF.Floor((x - TerrainMesh.MinX) / size), (int)MathF.Floor((z - TerrainMesh.MinZ) / size));
 
@@ -89,6 +93,7 @@ public sealed class WorldTiles(float size = WorldTiles.DefaultSize, int cullGrou
                 Mesh? Make(MeshBuilder? builder, string meshName)
                 {
                     if (builder is not { VertexCount: > 0 }) return null;
+                    builder.SeenOnlyFrom = SeenOnlyFrom;
                     var mesh = Drawn.DrawOnly(builder.ToMesh(meshName));
                     mesh.UV = null; // painted by its colours, never with a picture: faces then share corners by place alone
                     prepare?.Invoke(mesh);
