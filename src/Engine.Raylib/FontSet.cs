@@ -58,17 +58,20 @@ internal sealed class FontSet : IDisposable
     public static FontSet Load(string fontsFolder, LogSink log) => Finish(Prepare(fontsFolder, log), log);
 
     /// <summary>
-    /// Starts making LocoSans's atlas on a worker thread (no window needed yet); LocoCJK's starts on its first
-    /// <c>Value</c> (any thread), also on a worker.
+    /// The making of both atlases, each started on a worker thread (no window needed) by its first <c>Value</c> on any
+    /// thread: LocoSans's at the latest by <see cref="Finish"/>, LocoCJK's when first needed. Nothing starts here, so a
+    /// thread on its way to open the window spares itself the start of the thread pool.
     /// </summary>
-    public static (Task<PreparedFont?> Sans, Lazy<Task<PreparedFont?>> Cjk) Prepare(string fontsFolder, LogSink log) => (
-        Task.Run(() => LoadedFont.Prepare(Path.Combine(fontsFolder, "LocoSans.ttf"), BaseSize, log)),
-        new Lazy<Task<PreparedFont?>>(() => Task.Run(() => LoadedFont.Prepare(Path.Combine(fontsFolder, "LocoCJK.otf"), BaseSize, log))));
+    public static (Lazy<Task<PreparedFont?>> Sans, Lazy<Task<PreparedFont?>> Cjk) Prepare(string fontsFolder, LogSink log) => (
+        Making(Path.Combine(fontsFolder, "LocoSans.ttf"), log),
+        Making(Path.Combine(fontsFolder, "LocoCJK.otf"), log));
 
-    /// <summary>Waits for the LocoSans atlas started by <see cref="Prepare"/> and makes its texture (main thread, window open);
-    /// LocoCJK's follows when first needed.</summary>
-    public static FontSet Finish((Task<PreparedFont?> Sans, Lazy<Task<PreparedFont?>> Cjk) prepared, LogSink log) => new(
-        LoadedFont.Upload(prepared.Sans.GetAwaiter().GetResult(), log), prepared.Cjk, log);
+    static Lazy<Task<PreparedFont?>> Making(string path, LogSink log) => new(() => Task.Run(() => LoadedFont.Prepare(path, BaseSize, log)));
+
+    /// <summary>Waits for the LocoSans atlas of <see cref="Prepare"/> (starting it if nothing has) and makes its texture
+    /// (main thread, window open); LocoCJK's follows when first needed.</summary>
+    public static FontSet Finish((Lazy<Task<PreparedFont?>> Sans, Lazy<Task<PreparedFont?>> Cjk) prepared, LogSink log) => new(
+        LoadedFont.Upload(prepared.Sans.Value.GetAwaiter().GetResult(), log), prepared.Cjk, log);
 
     /// <summary>Starts making LocoCJK's atlas on a worker, if not started yet, so that a text needing it does not wait long.</summary>
     public void MakeFallbackAhead() => _ = cjkPending?.Value;

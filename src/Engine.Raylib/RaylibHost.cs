@@ -104,7 +104,7 @@ public sealed class RaylibHost : IDisposable
             height = Math.Min(height, screenHeight);
         }
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        // The font atlases are made while the window opens.
+        // The font atlases are made while the window opens, started from the thread beside it.
         var preparedFonts = FontSet.Prepare(FontSet.FindFontsFolder(s.BuiltInAssetsPath), runtime.Log);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | (options.TargetFps == 0 ? 0 : ConfigFlags.VSyncHint));
         // The sound device (which may take a while to answer) and the pointer's own X connection (needs no window) open beside
@@ -115,6 +115,7 @@ public sealed class RaylibHost : IDisposable
         bool windowReady = false;
         var beside = AlongsideWork.Start(runtime, () =>
         {
+            _ = preparedFonts.Sans.Value;
             madeInput = new RaylibInput(runtime.Log);
             // The OS language, when looked up, is looked up here, off the window's way.
             if (FontSet.MayNeedFallback(s.SystemLanguage)) _ = preparedFonts.Cjk.Value;
@@ -126,11 +127,15 @@ public sealed class RaylibHost : IDisposable
         RL.InitWindow(width, height, options.Title);
         if (!RL.IsWindowReady())
         {
-            LoadedFont.Release(preparedFonts.Sans.GetAwaiter().GetResult());
-            FontSet.ReleaseWhenMade(preparedFonts.Cjk);
             runtime.Log.Error("The window could not be opened.");
             Volatile.Write(ref windowReady, true);
-            beside.Join();
+            try { beside.Join(); }
+            finally
+            {
+                // Once the thread beside is done, so that an atlas it started is freed too.
+                FontSet.ReleaseWhenMade(preparedFonts.Sans);
+                FontSet.ReleaseWhenMade(preparedFonts.Cjk);
+            }
             sound?.Dispose();
             madeInput?.Dispose();
             return false;
