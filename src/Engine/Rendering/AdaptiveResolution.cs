@@ -10,7 +10,10 @@ namespace LittleLoco.Engine;
 /// (a software rasteriser is one), drawing smaller and scaling up costs more than it saves, so each step
 /// down is a trial: when frames are not clearly shorter once it has settled, it is taken back and not tried
 /// again for a while, longer after each trial that failed. Frame times go by the median of the last few
-/// frames, so a few long frames (a scene building, a collection) do not start a trial on their own.
+/// frames, so a few long frames (a scene building, a collection) do not start a trial on their own. Since a
+/// step down can still seem to pay by chance (frames that were long for another reason got shorter meanwhile), a
+/// smaller view that keeps within the budget now and then tries a step back up, and keeps it unless frames then
+/// run over the budget and clearly longer.
 /// </para>
 /// </summary>
 public sealed class AdaptiveResolution
@@ -32,6 +35,10 @@ public sealed class AdaptiveResolution
     const int FirstRetryFrames = 600;
     const int MostRetryFrames = 19200;
 
+    /// <summary>Frames at a smaller view within the budget before a step back up is tried (about 5 s at 60 Hz); doubled
+    /// after each such step that had to be taken back, up to <see cref="MostRetryFrames"/>.</summary>
+    const int FirstUpFrames = 300;
+
     readonly double[] recent = new double[Window];
     readonly double[] sorted = new double[Window];
     int recentCount, recentNext;
@@ -39,8 +46,8 @@ public sealed class AdaptiveResolution
     int calm;
     int height;
 
-    // The step down on trial: the scale it came from and the typical frame before it.
-    bool onTrial;
+    // The step on trial: which way, the scale it came from and the typical frame before it.
+    bool onTrial, trialUp;
     float trialFrom;
     double trialBefore;
 
@@ -48,6 +55,10 @@ public sealed class AdaptiveResolution
     float heldAt;
     int holdFrames;
     int retryFrames = FirstRetryFrames;
+
+    // Frames within the budget since the last step, and how many of them before a step up is tried.
+    int roomy;
+    int upFrames = FirstUpFrames;
 
     /// <summary>The share of the window's width and height to draw the 3D view at, from <see cref="Floor"/> to 1.</summary>
     public float Scale { get; private set; } = 1f;
@@ -72,23 +83,50 @@ public sealed class AdaptiveResolution
         sinceStep++;
         if (holdFrames > 0) holdFrames--;
         calm = typical < Budget * 0.6 ? calm + 1 : 0;
-        if (onTrial && sinceStep >= FramesBetweenSteps && !TrialPaid(typical)) return Scale;
+        bool over = typical > Budget * 0.92;
+        roomy = over ? 0 : roomy + 1;
+        if (onTrial && sinceStep >= FramesBetweenSteps && !(trialUp ? UpKept(typical, over) : TrialPaid(typical))) return Scale;
         bool held = holdFrames > 0 && Scale <= heldAt;
-        if (!onTrial && sinceStep >= FramesBetweenSteps && typical > Budget * 0.92 && Scale > Floor && !held)
-        {
-            onTrial = true;
-            trialFrom = Scale;
-            trialBefore = typical;
-            Scale = Math.Max(Floor, Scale * Step);
-            sinceStep = 0;
-        }
-        else if (!onTrial && calm >= CalmFramesBeforeUp && Scale < 1f)
+        if (onTrial) return Scale;
+        if (sinceStep >= FramesBetweenSteps && over && Scale > Floor && !held)
+            StartTrial(up: false, typical);
+        else if (calm >= CalmFramesBeforeUp && Scale < 1f)
         {
             Scale = Math.Min(1f, Scale / Step);
             sinceStep = 0;
             calm = 0;
         }
+        else if (roomy >= upFrames && Scale < 1f)
+            StartTrial(up: true, typical);
         return Scale;
+    }
+
+    void StartTrial(bool up, double typical)
+    {
+        onTrial = true;
+        trialUp = up;
+        trialFrom = Scale;
+        trialBefore = typical;
+        Scale = up ? Math.Min(1f, Scale / Step) : Math.Max(Floor, Scale * Step);
+        sinceStep = 0;
+        roomy = 0;
+    }
+
+    /// <summary>Ends a step up on trial: keeps it unless frames now run over the budget and clearly longer, and otherwise
+    /// goes back down and waits longer before the next try.</summary>
+    bool UpKept(double typical, bool over)
+    {
+        onTrial = false;
+        if (!over || typical <= trialBefore * (1.0 + LeastGain))
+        {
+            upFrames = FirstUpFrames;
+            return true;
+        }
+        Scale = trialFrom;
+        upFrames = Math.Min(MostRetryFrames, upFrames * 2);
+        sinceStep = 0;
+        roomy = 0;
+        return false;
     }
 
     /// <summary>Ends the trial: keeps the step when frames got clearly shorter, otherwise takes it back and holds off.</summary>
@@ -117,6 +155,7 @@ public sealed class AdaptiveResolution
         if (Scale < Floor) Scale = Floor;
         holdFrames = 0;
         retryFrames = FirstRetryFrames;
+        upFrames = FirstUpFrames;
     }
 
     /// <summary>Adds a frame's time and returns the median of the last <see cref="Window"/>.</summary>

@@ -86,6 +86,19 @@ public class AdaptiveResolutionTests
     }
 
     [Fact]
+    public void A_step_down_kept_by_chance_is_undone_when_full_resolution_fits_the_budget()
+    {
+        var a = new AdaptiveResolution();
+        // Frames long while the scene settles, whatever the scale; the first trial ends just as they become short.
+        int frame = 0;
+        Run(a, _ => ++frame <= 25 ? Budget * 2 : Budget * 0.75, 60);
+        Assert.True(a.Scale < 1f, "the trial seemed to pay");
+        var after = Run(a, _ => Budget * 0.75, 3000);
+        Assert.Equal(1f, after.Scale);
+        Assert.True(after.ShareScaled < 0.2);
+    }
+
+    [Fact]
     public void The_scale_comes_back_once_frames_have_room_again_but_not_on_a_few_quick_frames()
     {
         var a = new AdaptiveResolution();
