@@ -35,8 +35,9 @@ public static class CharacterModel
     public const float FarHeadPixels = 12.5f;
 
     /// <summary>Once the head stands less than this many pixels across a stand-in with still fewer sides is drawn (about
-    /// 150 units away in the outside view at 1280x720), where four-sided limbs and five-sided rounds keep the outlines
-    /// within about a pixel of the figure's.</summary>
+    /// 150 units away in the outside view at 1280x720), where four-sided limbs, heads and hair (eight triangles a round,
+    /// not twenty) and five-sided skirts and hats keep the outlines within about a pixel of the figure's; a four-sided
+    /// skirt would reach out of the full figure's box, which culling goes by.</summary>
     public const float FartherHeadPixels = 7.5f;
 
     /// <summary>
@@ -51,7 +52,7 @@ public static class CharacterModel
 
         public static readonly Detail Far = new(6, 3, 6, 4, 2, 3, 2, 6, 6, Hidden: false, FlatFace: true);
 
-        public static readonly Detail Farther = new(5, 3, 4, 3, 2, 3, 2, 5, 5, Hidden: false, FlatFace: true);
+        public static readonly Detail Farther = new(4, 2, 4, 3, 2, 3, 2, 5, 5, Hidden: false, FlatFace: true);
     }
 
     /// <summary>The figure's sizes in model units (the root's scale makes them world units).</summary>
