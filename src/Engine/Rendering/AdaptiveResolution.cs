@@ -85,9 +85,8 @@ public sealed class AdaptiveResolution
         calm = typical < Budget * 0.6 ? calm + 1 : 0;
         bool over = typical > Budget * 0.92;
         roomy = over ? 0 : roomy + 1;
-        if (onTrial && sinceStep >= FramesBetweenSteps && !(trialUp ? UpKept(typical, over) : TrialPaid(typical))) return Scale;
+        if (onTrial && (sinceStep < FramesBetweenSteps || !TrialKept(typical, over))) return Scale;
         bool held = holdFrames > 0 && Scale <= heldAt;
-        if (onTrial) return Scale;
         if (sinceStep >= FramesBetweenSteps && over && Scale > Floor && !held)
             StartTrial(up: false, typical);
         else if (calm >= CalmFramesBeforeUp && Scale < 1f)
@@ -112,38 +111,31 @@ public sealed class AdaptiveResolution
         roomy = 0;
     }
 
-    /// <summary>Ends a step up on trial: keeps it unless frames now run over the budget and clearly longer, and otherwise
-    /// goes back down and waits longer before the next try.</summary>
-    bool UpKept(double typical, bool over)
+    /// <summary>
+    /// Ends the step on trial once it has settled. A step down is kept when frames got clearly shorter; a step up unless
+    /// frames now run over the budget and clearly longer. A step taken back is tried again only after a longer wait each
+    /// time (a step down not below where it came from until then).
+    /// </summary>
+    bool TrialKept(double typical, bool over)
     {
         onTrial = false;
-        if (!over || typical <= trialBefore * (1.0 + LeastGain))
+        bool kept = trialUp ? !over || typical <= trialBefore * (1.0 + LeastGain) : typical <= trialBefore * (1.0 - LeastGain);
+        if (kept)
         {
-            upFrames = FirstUpFrames;
+            if (trialUp) upFrames = FirstUpFrames;
+            else retryFrames = FirstRetryFrames;
             return true;
         }
         Scale = trialFrom;
-        upFrames = Math.Min(MostRetryFrames, upFrames * 2);
         sinceStep = 0;
-        roomy = 0;
-        return false;
-    }
-
-    /// <summary>Ends the trial: keeps the step when frames got clearly shorter, otherwise takes it back and holds off.</summary>
-    bool TrialPaid(double typical)
-    {
-        onTrial = false;
-        if (typical <= trialBefore * (1.0 - LeastGain))
+        calm = 0; // roomy is 0 already after a step up taken back: it ran over the budget
+        if (trialUp) upFrames = Math.Min(MostRetryFrames, upFrames * 2);
+        else
         {
-            retryFrames = FirstRetryFrames;
-            return true;
+            heldAt = trialFrom;
+            holdFrames = retryFrames;
+            retryFrames = Math.Min(MostRetryFrames, retryFrames * 2);
         }
-        Scale = trialFrom;
-        heldAt = trialFrom;
-        holdFrames = retryFrames;
-        retryFrames = Math.Min(MostRetryFrames, retryFrames * 2);
-        sinceStep = 0;
-        calm = 0;
         return false;
     }
 
