@@ -104,6 +104,8 @@ public sealed class RaylibHost : IDisposable
             height = Math.Min(height, screenHeight);
         }
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Before any thread of ours starts: the environment is not safe to change while another thread reads it.
+        bool pixelThreadsSet = SoftwareRasteriserThreads.Apply();
         // The font atlases are made while the window opens, started from the thread beside it.
         var preparedFonts = FontSet.Prepare(FontSet.FindFontsFolder(s.BuiltInAssetsPath), runtime.Log);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | (options.TargetFps == 0 ? 0 : ConfigFlags.VSyncHint));
@@ -132,6 +134,7 @@ public sealed class RaylibHost : IDisposable
             try { beside.Join(); }
             finally
             {
+                SoftwareRasteriserThreads.Restore(pixelThreadsSet);
                 // Once the thread beside is done, so that an atlas it started is freed too.
                 FontSet.ReleaseWhenMade(preparedFonts.Sans);
                 FontSet.ReleaseWhenMade(preparedFonts.Cjk);
@@ -152,6 +155,7 @@ public sealed class RaylibHost : IDisposable
         renderer = new RaylibRenderer(gpu, painter, fonts, runtime.Log);
         Volatile.Write(ref windowReady, true);
         beside.Join(); // the runtime is this thread's again
+        SoftwareRasteriserThreads.Restore(pixelThreadsSet);
         if (packing is not null)
         {
             // A mesh that failed to pack is uploaded from its arrays, as without packing.

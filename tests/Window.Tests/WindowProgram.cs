@@ -47,6 +47,7 @@ public static class WindowProgram
         });
         if (!opened) return 3;
         report.Value("build.alongside", built && builder != opener ? 1 : 0);
+        report.PixelThreads();
         // At least a second of frames, longer while the scene still has work (up to twenty seconds).
         for (int i = 0; i < 29 || (report.Busy?.Invoke() == true && i < 600); i++) host.Frame();
         host.Frame(args[1]);
@@ -78,6 +79,18 @@ public sealed class Report(RaylibHost host)
     /// <summary>A rectangle in screen pixels, origin bottom left.</summary>
     public void Rect(string name, Rect r) =>
         Lines.Add(string.Create(CultureInfo.InvariantCulture, $"rect\t{name}\t{r.X}\t{r.Y}\t{r.Width}\t{r.Height}"));
+
+    /// <summary>How many pixel threads the software rasteriser runs for the open window (0 on a GPU), and whether the
+    /// variable that chose them was left behind.</summary>
+    public void PixelThreads()
+    {
+        int threads = 0;
+        if (Directory.Exists("/proc/self/task"))
+            foreach (var task in Directory.GetDirectories("/proc/self/task"))
+                if (File.Exists(task + "/comm") && File.ReadAllText(task + "/comm").StartsWith("llvmpipe", StringComparison.Ordinal)) threads++;
+        Value("pixel_threads", threads);
+        Value("pixel_threads.variable_left", SoftwareRasteriserThreads.Current() is null ? 0 : 1);
+    }
 
     /// <summary>A line of words for the test to show, such as why a step could not be done.</summary>
     public void Note(string name, string text) => Lines.Add($"note\t{name}\t{text.ReplaceLineEndings(" ")}");
