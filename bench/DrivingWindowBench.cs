@@ -97,6 +97,12 @@ public static class DrivingWindowBench
     static double[] Bare(int width, int height, int fps)
     {
         var times = BareWindow.FrameTimes(width, height, Warmup, Frames, fps);
+        // As for the drive: the display may be resetting as the last window closes; a second try, then give up.
+        if (times.Length == 0)
+        {
+            Thread.Sleep(1000);
+            times = BareWindow.FrameTimes(width, height, Warmup, Frames, fps);
+        }
         return times.Length > 0 ? times : throw new InvalidOperationException("the bare window did not open");
     }
 
