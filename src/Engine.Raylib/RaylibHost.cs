@@ -276,6 +276,7 @@ public sealed class RaylibHost : IDisposable
         input?.Dispose();
         input = null;
         renderer?.Dispose();
+        painter?.Dispose();
         gpu?.Dispose();
         fonts?.Dispose();
         RL.CloseWindow();

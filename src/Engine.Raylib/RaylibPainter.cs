@@ -9,17 +9,31 @@ namespace LittleLoco.Engine.Backends.Raylib;
 /// Draws the GUI and canvases in the window: rectangles, pictures and text with our fonts, in screen
 /// pixels from the top left. Clips nest (each is cut to the one around it).
 /// </summary>
-internal sealed class RaylibPainter : IPainter2D
+internal sealed class RaylibPainter : IPainter2D, IDisposable
 {
     readonly FontSet fonts;
     readonly GpuCache gpu;
     readonly Stack<Rect> clips = new(8);
     uint lastTexture = uint.MaxValue;
+    // Filled shapes sample a white texture made as pictures are (four channels, smooth filter, repeating, sides that are
+    // not powers of two) in place of raylib's one white texel: a software rasteriser builds a fragment program for each
+    // kind of texture it samples (llvmpipe: up to 2 ms each, on the first frame), and this way shapes and most pictures
+    // share one. White stays white under any filter, so shapes look the same.
+    readonly GpuTexture shapes;
+    readonly Texture2D previousShapes;
+    readonly Rectangle previousShapesSource;
+    readonly uint shapesId;
+    const int ShapesSide = 3;
 
     public RaylibPainter(FontSet fonts, GpuCache gpu)
     {
         this.fonts = fonts;
         this.gpu = gpu;
+        previousShapes = RL.GetShapesTexture();
+        previousShapesSource = RL.GetShapesTextureRectangle();
+        shapes = GpuTexture.Upload(Texture.Solid(ShapesSide, ShapesSide, Color.White));
+        if (shapes.Handle.Id != 0) RL.SetShapesTexture(shapes.Handle, new Rectangle(0, 0, ShapesSide, ShapesSide));
+        shapesId = RL.GetShapesTexture().Id;
     }
 
     public bool Draws => true;
@@ -49,13 +63,13 @@ internal sealed class RaylibPainter : IPainter2D
 
     public void FillRect(Rect rect, Color color)
     {
-        Use(Rlgl.GetTextureIdDefault());
+        Use(shapesId);
         RL.DrawRectangleRec(new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), ToRl(color));
     }
 
     public void DrawRectLines(Rect rect, float thickness, Color color)
     {
-        Use(Rlgl.GetTextureIdDefault());
+        Use(shapesId);
         Quads += 3;
         RL.DrawRectangleLinesEx(new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), thickness, ToRl(color));
     }
@@ -117,6 +131,14 @@ internal sealed class RaylibPainter : IPainter2D
         if (textureId == lastTexture) return;
         lastTexture = textureId;
         Batches++;
+    }
+
+    /// <summary>Gives raylib its own shapes texture back.</summary>
+    public void Dispose()
+    {
+        if (shapes.Handle.Id == 0) return;
+        RL.SetShapesTexture(previousShapes, previousShapesSource);
+        shapes.Dispose();
     }
 
     public static RlColor ToRl(Color c) => new(c.R8, c.G8, c.B8, c.A8);

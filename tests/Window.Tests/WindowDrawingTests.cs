@@ -72,6 +72,38 @@ public class WindowDrawingTests(DisplayFixture display)
     }
 
     [SkippableFact]
+    public void Painted_shapes_keep_their_exact_colours_between_pictures_of_every_kind()
+    {
+        var run = Run("shapes");
+        var shot = run.Screenshot;
+        static int Byte(float v) => (int)MathF.Round(v * 255f);
+        string? Wrong(int x, int y, Color expected, int tolerance)
+        {
+            var got = shot.GetPixel(x, shot.Height - 1 - y);
+            bool same = Math.Abs(got.R8 - Byte(expected.R)) <= tolerance && Math.Abs(got.G8 - Byte(expected.G)) <= tolerance
+                && Math.Abs(got.B8 - Byte(expected.B)) <= tolerance;
+            return same ? null : $"({x},{y}) is {got.R8},{got.G8},{got.B8}, expected {Byte(expected.R)},{Byte(expected.G)},{Byte(expected.B)} ({run.ScreenshotPath})";
+        }
+        foreach (var (name, box, colour, outline) in ShapesWindowScene.Shapes)
+        {
+            // Every pixel inside a fill, or inside the outline's band, is the colour itself; just inside the outline is ground.
+            for (int y = (int)box.Y; y < (int)box.YMax; y++)
+                for (int x = (int)box.X; x < (int)box.XMax; x++)
+                {
+                    bool band = x < box.X + 3 || x >= box.XMax - 3 || y < box.Y + 3 || y >= box.YMax - 3;
+                    var expected = !outline || band ? colour : ShapesWindowScene.Ground;
+                    if (Wrong(x, 720 - 1 - y, expected, 0) is string problem) Assert.Fail(name + ": " + problem);
+                }
+        }
+        // Half of the red over the ground, to within a step of rounding.
+        var ground = ShapesWindowScene.Ground;
+        var half = new Color(0.5f + ground.R * 0.5f, ground.G * 0.5f, ground.B * 0.5f);
+        var h = ShapesWindowScene.HalfClear;
+        foreach (var (x, y) in new[] { (h.X + 1, h.Y + 1), (h.Center.X, h.Center.Y), (h.XMax - 1, h.YMax - 1) })
+            if (Wrong((int)x, 720 - 1 - (int)y, half, 1) is string problem) Assert.Fail("half clear: " + problem);
+    }
+
+    [SkippableFact]
     public void Lit_meshes_drawn_one_after_another_each_keep_their_own_colour_light_placement_and_texture()
     {
         var run = Run("lit");

@@ -23,6 +23,7 @@ public static class WindowScenes
         ["lit"] = LitWindowScene.Build,
         ["crowd"] = CrowdWindowScene.Build,
         ["facets"] = FacetsWindowScene.Build,
+        ["shapes"] = ShapesWindowScene.Build,
     };
 
     static Camera MakeCamera(string name, Vector3 position, Action<Camera> setup)
