@@ -29,10 +29,10 @@ public static class CharacterModel
 
     /// <summary>
     /// Once the head stands less than this many pixels across on screen the stand-in is drawn (in the outside view at
-    /// 1280x720 about 90 units away), where its outlines stay within about a pixel of the figure's and the parts it
+    /// 1280x720 about 87 units away), where its outlines stay within about a pixel of the figure's and the parts it
     /// leaves out are inside others. Picked by size on screen, a larger window or a narrower view keeps the detail.
     /// </summary>
-    public const float FarHeadPixels = 12.5f;
+    public const float FarHeadPixels = 13f;
 
     /// <summary>Once the head stands less than this many pixels across a stand-in with still fewer sides is drawn (about
     /// 150 units away in the outside view at 1280x720), where four-sided limbs, heads and hair (eight triangles a round,
