@@ -29,10 +29,10 @@ public static class CharacterModel
 
     /// <summary>
     /// Once the head stands less than this many pixels across on screen the stand-in is drawn (in the outside view at
-    /// 1280x720 about 90 units away), where its outlines stay within about a pixel of the figure's and the parts it
+    /// 1280x720 about 87 units away), where its outlines stay within about a pixel of the figure's and the parts it
     /// leaves out are inside others. Picked by size on screen, a larger window or a narrower view keeps the detail.
     /// </summary>
-    public const float FarHeadPixels = 12.5f;
+    public const float FarHeadPixels = 13f;
 
     /// <summary>Once the head stands less than this many pixels across a stand-in with still fewer sides is drawn (about
     /// 150 units away in the outside view at 1280x720), where four-sided limbs, heads and hair (eight triangles a round,
@@ -43,7 +43,7 @@ public static class CharacterModel
     /// <summary>
     /// How finely the rounds are cut (sides and rings): the head and hair, limbs, hands and knots of hair, the
     /// eyes, nose and cheeks, the skirt and hat; whether parts hidden inside others (the neck, ends of limbs)
-    /// are made at all; and whether the face's dots are flat patches (see <see cref="Dot"/>).
+    /// are made at all; and whether the face's dots are flat triangles (see <see cref="Dot"/>).
     /// </summary>
     readonly record struct Detail(int Head, int HeadRings, int Limb, int Knob, int KnobRings, int Dot, int DotRings, int Skirt, int Hat, bool Hidden,
         bool FlatFace = false)
@@ -203,8 +203,12 @@ public static class CharacterModel
         return b.ToMesh(look.Name + (hat ? " body with hat" : " body"));
     }
 
-    /// <summary>A round dot of the face; on a small figure a flat patch of the same area facing forward, where it covers
-    /// a pixel or so and its roundness cannot show (6 triangles or more become 2). The patch stands a little behind the
+    /// <summary>A triangle with corners (x, -y), (0, 2y), (-x, -y) has the area of the square of half-side 1 once x
+    /// and y are this: 3xy = 4.</summary>
+    static readonly float TriangleOfSquare = 2f / MathF.Sqrt(3f);
+
+    /// <summary>A round dot of the face; on a small figure a flat triangle of the same area facing forward, where it covers
+    /// a pixel or so and its shape cannot show (6 triangles or more become 1). The triangle stands a little behind the
     /// dot's front, within the full figure's box.</summary>
     static void Dot(MeshBuilder b, Detail d, float radius, Color colour, Vector3 at, Vector3? scale = null)
     {
@@ -214,8 +218,9 @@ public static class CharacterModel
             b.AddMesh(Primitives.Sphere(radius, d.Dot, d.DotRings, colour), At(at, k));
             return;
         }
-        float half = radius * MathF.Sqrt(MathF.PI) * 0.5f, x = half * k.X, y = half * k.Y, z = at.Z + radius * k.Z * 0.85f;
-        b.AddQuad(new Vector3(at.X + x, at.Y - y, z), new Vector3(at.X + x, at.Y + y, z), new Vector3(at.X - x, at.Y + y, z), new Vector3(at.X - x, at.Y - y, z), colour);
+        // A triangle standing on its base, of the same area as the dot's round face, centred on the dot.
+        float half = radius * MathF.Sqrt(MathF.PI) * 0.5f * TriangleOfSquare, x = half * k.X, y = half * k.Y, z = at.Z + radius * k.Z * 0.85f;
+        b.AddTriangle(new Vector3(at.X + x, at.Y - y, z), new Vector3(at.X, at.Y + 2f * y, z), new Vector3(at.X - x, at.Y - y, z), colour);
     }
 
     static void AddHair(MeshBuilder b, CharacterLook look, Vector3 head, float r, Detail d)
