@@ -8,8 +8,7 @@ namespace LittleLoco.Game.Media.Meshes;
 /// Low-poly trees: round leafy trees, pines, blossom and apple trees, and flowering bushes. A pine also has a
 /// stand-in for far away, with fewer sides to its trunk and tiers and no tier undersides, within the full
 /// pine's outline, so that the switch stays within a pixel; the round crowns have no cheaper outline and are
-/// drawn the same at any distance, without the faces that their balls bury in one another. Every tree goes to its
-/// tile's detailed shapes, so that a tile's trees are one draw, apart from the smooth ground's.
+/// drawn the same at any distance, without the faces that their balls bury in one another.
 /// </summary>
 public static class TreeMesh
 {
@@ -61,9 +60,8 @@ public static class TreeMesh
             }
             return;
         }
-        var (b, distant) = tiles.Detailed(foot.X, foot.Z);
+        var b = tiles.At(foot.X, foot.Z);
         Trunk(b, TrunkSides);
-        Trunk(distant, TrunkSides);
         var c = MathF.Cos(turn);
         var s = MathF.Sin(turn);
         var leaves = kind switch { Kind.Blossom => Palette.Blossom, Kind.Apple => Palette.LeavesLight, _ => Palette.Leaves };
@@ -75,16 +73,13 @@ public static class TreeMesh
             new(centre + new Vector3(c * r0 * 0.6f, r0 * 0.35f, s * r0 * 0.6f), new Vector3(r0 * 0.7f)),
             new(centre + new Vector3(-s * r0 * 0.55f, r0 * 0.1f, c * r0 * 0.55f), new Vector3(r0 * 0.65f)),
         ];
-        ReadOnlySpan<Color> colours = [leaves, Color.Lerp(leaves, Palette.White, 0.12f), Color.Lerp(leaves, Palette.LeavesDark, 0.25f)];
-        Cluster(b, balls, colours);
-        Cluster(distant, balls, colours);
+        Cluster(b, balls, [leaves, Color.Lerp(leaves, Palette.White, 0.12f), Color.Lerp(leaves, Palette.LeavesDark, 0.25f)]);
         if (kind == Kind.Apple)
             for (int k = 0; k < 6; k++)
             {
                 float a = turn + k * 1.05f;
                 var at = centre + new Vector3(MathF.Cos(a) * r0 * 0.95f, (k % 3 - 1) * r0 * 0.35f, MathF.Sin(a) * r0 * 0.95f);
                 Shapes.Ball(b, at, new Vector3(r0 * 0.14f), Palette.Apple, 0, balls);
-                Shapes.Ball(distant, at, new Vector3(r0 * 0.14f), Palette.Apple, 0, balls);
             }
     }
 

@@ -9,11 +9,8 @@ namespace LittleLoco.Game.Scenes.Driving;
 /// tile is one mesh (or a few, below the window backend's 16-bit index limit) that the camera's frustum test
 /// can reject as a whole. Everything painted shares one material: a tile costs one draw call.
 /// What is added through <see cref="Detailed(float, float)"/> goes in full to a second mesh of the tile and as a
-/// simpler version, where its detail is under a pixel (or the same, for a shape that has none), to that mesh's far
-/// stand-in, drawn once the whole tile is beyond the far distance; what is added through <see cref="At(float, float)"/>
-/// is drawn the same at any distance. (A mesh with both faceted and smooth faces takes a draw for each kind: faceted
-/// shapes without a simpler version may go through <see cref="Detailed(float, float)"/> too, in the same form to both
-/// builders, so that they share the detailed shapes' draw rather than add one to the smooth ground's.)
+/// simpler version, where its detail is under a pixel, to that mesh's far stand-in, drawn once the whole tile is
+/// beyond the far distance; what is added through <see cref="At(float, float)"/> is drawn the same at any distance.
 /// Tiles may be culled by distance in groups of <paramref name="cullGroup"/> by <paramref name="cullGroup"/>: the
 /// frustum test goes by each small tile, and a group comes and goes with distance as one larger tile would.
 /// </summary>
@@ -93,13 +90,11 @@ public sealed class WorldTiles(float size = WorldTiles.DefaultSize, int cullGrou
             {
                 string label = $"{name} {i},{j}";
                 var (shared, near, far) = tile.Take();
-                Mesh? Make(MeshBuilder? builder, string meshName, Mesh? cheaperThan = null)
+                Mesh? Make(MeshBuilder? builder, string meshName)
                 {
                     if (builder is not { VertexCount: > 0 }) return null;
                     builder.SeenOnlyFrom = SeenOnlyFrom;
                     var mesh = Drawn.DrawOnly(builder.ToMesh(meshName));
-                    // A tile whose shapes all look the same far away needs no stand-in.
-                    if (cheaperThan is not null && mesh.TriangleCount >= cheaperThan.TriangleCount) return null;
                     mesh.UV = null; // painted by its colours, never with a picture: faces then share corners by place alone
                     prepare?.Invoke(mesh);
                     return mesh;
@@ -107,7 +102,7 @@ public sealed class WorldTiles(float size = WorldTiles.DefaultSize, int cullGrou
                 var sharedMesh = Make(shared, label);
                 string detail = label + " detail";
                 var detailMesh = Make(near, detail);
-                made.Add(new Made(i, j, label, sharedMesh, detailMesh, detailMesh is null ? null : Make(far, detail + " far", detailMesh)));
+                made.Add(new Made(i, j, label, sharedMesh, detailMesh, detailMesh is null ? null : Make(far, detail + " far")));
             }
         tiles.Clear();
     }
