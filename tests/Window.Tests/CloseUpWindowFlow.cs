@@ -5,7 +5,7 @@ using LittleLoco.Game.Scenes;
 namespace LittleLoco.Window.Tests;
 
 /// <summary>Close looks at the driving scene's details through the outside camera, one picture each: a windmill in
-/// front of a road, the carriage's doors, the luggage wagon.</summary>
+/// front of a road, the far hills, the carriage's doors, the luggage wagon.</summary>
 public static class CloseUpWindowFlow
 {
     public static void Run(Runtime runtime, Report report, string shot)
@@ -32,6 +32,9 @@ public static class CloseUpWindowFlow
         var mill2 = runtime.Objects.First(o => o.Name == "windmill2").Transform.Position;
         Look("windmill2", mill2 + new Vector3(0f, 30f, -170f), mill2 + new Vector3(0f, 25f, 0f));
         Look("windmill2-far", mill2 + new Vector3(-60f, 60f, -470f), mill2 + new Vector3(0f, 25f, 0f));
+        // The far hills over the loop, where the countryside's tiles are drawn with their stand-ins.
+        Look("hills", new Vector3(1450f, 70f, 900f), new Vector3(1640f, 150f, 2300f));
+        Look("hills-east", new Vector3(1500f, 60f, 1000f), new Vector3(3000f, 110f, 1250f));
         var carriage = runtime.Objects.First(o => o.Name == "passenger_room_uv").Transform;
         var side = carriage.TransformPoint(new Vector3(-150f, 40f, 0f));
         Look("doors", side, carriage.Position + new Vector3(0f, 4f, 0f));

@@ -124,20 +124,8 @@ public class HiddenGeometryTests
             var normal = Vector3.Cross(b - a, c - a);
             if (Vector3.Dot(normal, m.Normals![t[i]] + m.Normals[t[i + 1]] + m.Normals[t[i + 2]]) < 0f) normal = -normal;
             if (Vector3.Dot(normal, dir) >= 0f) continue; // seen from behind: culled
-            // Moller-Trumbore.
-            var e1 = b - a;
-            var e2 = c - a;
-            var p = Vector3.Cross(dir, e2);
-            float det = Vector3.Dot(e1, p);
-            if (MathF.Abs(det) < 1e-12f) continue;
-            var s = from - a;
-            float u = Vector3.Dot(s, p) / det;
-            if (u < 0f || u > 1f) continue;
-            var q = Vector3.Cross(s, e1);
-            float w = Vector3.Dot(dir, q) / det;
-            if (w < 0f || u + w > 1f) continue;
-            float d = Vector3.Dot(e2, q) / det;
-            if (d > 0f && (best is null || d < best.Value.Item1)) best = (d, m.Colors![t[i]]);
+            if (RayHit.Triangle(from, dir, a, b, c) is not { } d) continue;
+            if (best is null || d < best.Value.Item1) best = (d, m.Colors![t[i]]);
         }
         return best;
     }

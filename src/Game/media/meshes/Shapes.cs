@@ -155,29 +155,41 @@ public static class Shapes
     /// <summary>A ball of <see cref="Ball(MeshBuilder, Vector3, Vector3, Color, int)"/> that hides what lies inside it.</summary>
     public readonly record struct Blob(Vector3 Centre, Vector3 Scale, int Detail = 1)
     {
-        /// <summary>True when <paramref name="p"/> is inside the ball's faces: inside the largest squashed sphere they enclose.</summary>
-        public bool Holds(Vector3 p) => ((p - Centre) / Scale).LengthSquared() < InnerRadiusSquared(Detail) * 0.998f;
+        /// <summary>True when <paramref name="p"/> is inside the ball's faces, a little in from each: the ball is convex,
+        /// so a triangle whose corners it holds lies wholly inside it.</summary>
+        public bool Holds(Vector3 p)
+        {
+            var planes = FacePlanes(Detail);
+            if (planes.Length == 0) return false;
+            var q = (p - Centre) / Scale;
+            foreach (var face in planes)
+                if (Vector3.Dot(face.Normal, q) > face.Distance * 0.999f) return false;
+            return true;
+        }
     }
 
-    // The squared distance from the middle to the nearest face of a unit ball of each detail (0 for finer ones: they hide nothing).
-    static float InnerRadiusSquared(int detail) => detail switch { 0 => Inner0, 1 => Inner1, _ => 0f };
+    /// <summary>A face's plane: its outward normal and its distance from the middle.</summary>
+    readonly record struct FacePlane(Vector3 Normal, float Distance);
 
-    static readonly float Inner0 = FaceDistanceSquared(0), Inner1 = FaceDistanceSquared(1);
+    // The faces of a unit ball of each detail (none for finer ones: they hide nothing).
+    static FacePlane[] FacePlanes(int detail) => detail switch { 0 => Planes0, 1 => Planes1, _ => [] };
 
-    static float FaceDistanceSquared(int detail)
+    static readonly FacePlane[] Planes0 = MakePlanes(0), Planes1 = MakePlanes(1);
+
+    static FacePlane[] MakePlanes(int detail)
     {
         var b = new MeshBuilder();
         Ball(b, Vector3.Zero, Vector3.One, Color.White, detail, []);
         var mesh = b.ToMesh();
-        float nearest = float.MaxValue;
-        for (int i = 0; i + 2 < mesh.Triangles.Length; i += 3)
+        var v = mesh.Vertices;
+        var planes = new FacePlane[mesh.Triangles.Length / 3];
+        for (int i = 0; i < planes.Length; i++)
         {
-            var v = mesh.Vertices;
-            var a = v[mesh.Triangles[i]];
-            var n = MeshBuilder.FaceNormal(a, v[mesh.Triangles[i + 1]], v[mesh.Triangles[i + 2]]);
-            nearest = MathF.Min(nearest, MathF.Abs(Vector3.Dot(n, a)));
+            var a = v[mesh.Triangles[3 * i]];
+            var n = MeshBuilder.FaceNormal(a, v[mesh.Triangles[3 * i + 1]], v[mesh.Triangles[3 * i + 2]]);
+            planes[i] = new FacePlane(n, Vector3.Dot(n, a));
         }
-        return nearest * nearest;
+        return planes;
     }
 
     static void Split(MeshBuilder b, Vector3 a, Vector3 c, Vector3 d, int depth, Vector3 centre, Vector3 scale, Color color, ReadOnlySpan<Blob> hiders)
