@@ -12,8 +12,10 @@ namespace LittleLoco.Engine;
 /// again for a while, longer after each trial that failed. Frame times go by the median of the last few
 /// frames, so a few long frames (a scene building, a collection) do not start a trial on their own. Since a
 /// step down can still seem to pay by chance (frames that were long for another reason got shorter meanwhile), a
-/// smaller view that keeps within the budget now and then tries a step back up, and keeps it unless frames then
-/// run over the budget and clearly longer.
+/// smaller view now and then tries full resolution again, and keeps it unless frames then run over the budget and
+/// clearly longer: when it keeps within the budget, and also when it runs over it but a step further down did not
+/// pay. It tries full resolution, not one step up, since drawing smaller and scaling up can cost more at one step
+/// down than at two (on a software rasteriser at 1920x1080: 0.9 slower than 0.81, both slower than 1).
 /// </para>
 /// </summary>
 public sealed class AdaptiveResolution
@@ -35,8 +37,8 @@ public sealed class AdaptiveResolution
     const int FirstRetryFrames = 600;
     const int MostRetryFrames = 19200;
 
-    /// <summary>Frames at a smaller view within the budget before a step back up is tried (about 5 s at 60 Hz); doubled
-    /// after each such step that had to be taken back, up to <see cref="MostRetryFrames"/>.</summary>
+    /// <summary>Frames at a smaller view, within the budget or held from stepping lower, before full resolution is tried
+    /// again (about 5 s at 60 Hz); doubled after each such trial that had to be taken back, up to <see cref="MostRetryFrames"/>.</summary>
     const int FirstUpFrames = 300;
 
     readonly double[] recent = new double[Window];
@@ -56,7 +58,8 @@ public sealed class AdaptiveResolution
     int holdFrames;
     int retryFrames = FirstRetryFrames;
 
-    // Frames within the budget since the last step, and how many of them before a step up is tried.
+    // Frames within the budget since the last step, and how many of them (or of frames held from stepping lower)
+    // before full resolution is tried again.
     int roomy;
     int upFrames = FirstUpFrames;
 
@@ -95,7 +98,7 @@ public sealed class AdaptiveResolution
             sinceStep = 0;
             calm = 0;
         }
-        else if (roomy >= upFrames && Scale < 1f)
+        else if (Scale < 1f && (roomy >= upFrames || (held && sinceStep >= upFrames)))
             StartTrial(up: true, typical);
         return Scale;
     }
@@ -106,13 +109,13 @@ public sealed class AdaptiveResolution
         trialUp = up;
         trialFrom = Scale;
         trialBefore = typical;
-        Scale = up ? Math.Min(1f, Scale / Step) : Math.Max(Floor, Scale * Step);
+        Scale = up ? 1f : Math.Max(Floor, Scale * Step);
         sinceStep = 0;
         roomy = 0;
     }
 
     /// <summary>
-    /// Ends the step on trial once it has settled. A step down is kept when frames got clearly shorter; a step up unless
+    /// Ends the step on trial once it has settled. A step down is kept when frames got clearly shorter; a step up (to full resolution) unless
     /// frames now run over the budget and clearly longer. A step taken back is tried again only after a longer wait each
     /// time (a step down not below where it came from until then).
     /// </summary>

@@ -98,6 +98,29 @@ public class AdaptiveResolutionTests
         Assert.True(after.ShareScaled < 0.2);
     }
 
+    public static TheoryData<string, Func<float, double>> SmallerViewsSlowerThanFullResolution => new()
+    {
+        // The smaller view runs over the budget, and a step further down does not pay either.
+        { "over the budget at every smaller scale", s => Budget * (s < 1f ? 1.0 : 0.65) },
+        // As on a software rasteriser at 1920x1080: one step down is slower than two, both slower than none.
+        { "one step down slower than two", s => Budget * (s == 1f ? 0.65 : s > 0.85f ? 1.0 : 0.82) },
+    };
+
+    [Theory]
+    [MemberData(nameof(SmallerViewsSlowerThanFullResolution))]
+    public void A_step_down_kept_by_chance_is_undone_when_the_smaller_views_are_all_slower(string why, Func<float, double> cost)
+    {
+        var a = new AdaptiveResolution();
+        // A scene settling: long frames, whatever the scale, until the first trial has all but ended.
+        int frame = 0;
+        Run(a, s => ++frame <= 25 ? Budget * 2 : cost(s), 60, 1080);
+        Assert.True(a.Scale < 1f, "the trial seemed to pay");
+        var after = Run(a, cost, 3000, 1080);
+        Assert.Equal(1f, after.Scale);
+        Assert.True(after.ShareScaled < 0.4, $"{why}: {after.ShareScaled:P1} of frames scaled");
+        Assert.True(Run(a, cost, 20000, 1080).ShareScaled < 0.01, why);
+    }
+
     [Fact]
     public void The_scale_comes_back_once_frames_have_room_again_but_not_on_a_few_quick_frames()
     {
