@@ -106,27 +106,46 @@ public static class DrivingWindowBench
         return times.Length > 0 ? times : throw new InvalidOperationException("the bare window did not open");
     }
 
-    /// <summary>The same drive with no extra people and then with 176 more in front of the camera, at full
-    /// resolution so that the figure is what the people cost.</summary>
+    /// <summary>Frames in a row with the extra people in view, then as many without, in turns (see <see cref="People"/>).</summary>
+    const int PeopleTurn = 20;
+
+    /// <summary>
+    /// The same drive with 176 more people in front of the camera and without them, in one window at full resolution
+    /// (so that the figure is what the people cost): they come and go every <see cref="PeopleTurn"/> frames, so that
+    /// both sets of frames see the same machine. The two frames after each change are left out of both.
+    /// </summary>
     static void People()
     {
-        var none = new List<double>();
-        var many = new List<double>();
-        Stats without = default, with = default;
+        var none = new List<double>(Rounds * Frames);
+        var many = new List<double>(Rounds * Frames);
+        var people = new List<GameObject>(ExtraPeople);
+        int extraDraws = 0;
         for (int round = 0; round < Rounds; round++)
         {
-            without = Drive(1280, 720, 0, Frames, adaptive: false, none);
-            with = Drive(1280, 720, 0, Frames, adaptive: false, many, AddPeople);
+            people.Clear();
+            Drive(1280, 720, 0, Frames * 2, adaptive: false, none, runtime => AddPeople(runtime, people), i =>
+            {
+                bool shown = i / PeopleTurn % 2 == 0;
+                if (i % PeopleTurn == 0)
+                    foreach (var person in people) person.SetActive(shown);
+                return i % PeopleTurn < 2 ? null : shown ? many : none;
+            }, (i, drawCalls) =>
+            {
+                // Draws with the people in view less those without, from the last frame of a turn of each.
+                if (i % (2 * PeopleTurn) == PeopleTurn - 1) extraDraws += drawCalls;
+                else if (i % (2 * PeopleTurn) == 2 * PeopleTurn - 1) extraDraws -= drawCalls;
+            });
         }
         double a = Measure.Spread(none).Mean, b = Measure.Spread(many).Mean;
+        int turns = Rounds * Frames / PeopleTurn;
         Measure.Report("driving.window.people.none_ms", a, "ms");
         Measure.Report("driving.window.people.extra_ms", b, "ms");
-        Measure.Report("driving.window.people.extra_draw_calls", with.DrawCalls - without.DrawCalls, "calls");
+        Measure.Report("driving.window.people.extra_draw_calls", turns > 0 ? (double)extraDraws / turns : 0, "calls");
         Measure.Report("driving.window.people.ratio", b / a, "x");
     }
 
     /// <summary>176 people in rows in front of the main camera, riding along with it so they stay in view.</summary>
-    static void AddPeople(Runtime runtime)
+    static void AddPeople(Runtime runtime, List<GameObject> made)
     {
         var cam = Camera.Main ?? throw new InvalidOperationException("the driving scene has no main camera");
         for (int i = 0; i < ExtraPeople; i++)
@@ -136,13 +155,19 @@ public static class DrivingWindowBench
             int column = i % 16, row = i / 16;
             person.Transform.LocalPosition = new Vector3((column - 7.5f) * 9f, -22f + row * 1.5f, 90f + row * 14f);
             person.Transform.LocalRotation = Rotation.Euler(0f, 180f, 0f);
+            made.Add(person);
         }
     }
 
     readonly record struct Stats(int DrawCalls, int Triangles, double BytesPerFrame, float RenderScale);
 
-    /// <summary>Opens the window, starts the drive at the medium pace, and adds each measured frame's time to <paramref name="times"/>.</summary>
-    static Stats Drive(int width, int height, int fps, int frames, bool adaptive, List<double> times, Action<Runtime>? setUp = null)
+    /// <summary>
+    /// Opens the window, starts the drive at the medium pace, and adds each measured frame's time to <paramref name="times"/>;
+    /// or, given <paramref name="beforeFrame"/>, calls it before each measured frame and adds that frame's time to the
+    /// list it returns (none when null), and tells <paramref name="afterFrame"/> each frame's draw calls.
+    /// </summary>
+    static Stats Drive(int width, int height, int fps, int frames, bool adaptive, List<double> times, Action<Runtime>? setUp = null,
+        Func<int, List<double>?>? beforeFrame = null, Action<int, int>? afterFrame = null)
     {
         var input = new ScriptedInput();
         var settings = AppSettings.ForTests(width, height);
@@ -165,18 +190,20 @@ public static class DrivingWindowBench
         for (int i = 0; i < Warmup; i++) host.Frame();
         GC.Collect();
         var measured = new double[frames]; // made before counting: the figure is the frames' own
+        var into = new List<double>?[frames];
+        var stats = runtime.GetSystem<RenderSystem>();
         long bytes0 = GC.GetAllocatedBytesForCurrentThread();
-        long last = Stopwatch.GetTimestamp();
         for (int i = 0; i < frames; i++)
         {
+            into[i] = beforeFrame is null ? times : beforeFrame(i);
+            long last = Stopwatch.GetTimestamp(); // a change made before the frame is not the frame's own
             host.Frame();
             long now = Stopwatch.GetTimestamp();
             measured[i] = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
-            last = now;
+            afterFrame?.Invoke(i, stats.DrawCalls);
         }
         long bytes = GC.GetAllocatedBytesForCurrentThread() - bytes0;
-        times.AddRange(measured);
-        var stats = runtime.GetSystem<RenderSystem>();
+        for (int i = 0; i < frames; i++) into[i]?.Add(measured[i]);
         return new Stats(stats.DrawCalls, stats.Triangles, (double)bytes / frames, host.RenderScale);
     }
 
