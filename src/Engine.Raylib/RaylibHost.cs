@@ -118,13 +118,14 @@ public sealed class RaylibHost : IDisposable
         var beside = AlongsideWork.Start(runtime, () =>
         {
             _ = preparedFonts.Sans.Value;
-            runtime.Log.OpenPendingFile();
             madeInput = new RaylibInput(runtime.Log);
             // The OS language, when looked up, is looked up here, off the window's way.
             if (FontSet.MayNeedFallback(s.SystemLanguage)) _ = preparedFonts.Cjk.Value;
-            if (options.Sound) sound = RaylibAudioDevice.TryCreate(runtime.Log);
             alongside?.Invoke();
             if (alongside is not null) packing = GpuCache.PackAhead(runtime.GetSystem<RenderSystem>().MeshRenderers);
+            // After the first scene, which the first frame waits for and which neither needs.
+            if (options.Sound) sound = RaylibAudioDevice.TryCreate(runtime.Log);
+            runtime.Log.OpenPendingFile();
             DrawPathWarmUp.Run(() => Volatile.Read(ref windowReady));
         });
         RL.InitWindow(width, height, options.Title);
