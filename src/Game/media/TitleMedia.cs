@@ -50,8 +50,8 @@ static class TitleMedia
             },
         ];
         BuiltInAdvert.LoadAhead();
-        // A few workers take the jobs in turn, not one each: with a worker on every core the window, which opens
-        // meanwhile on the main thread, took 20-30 ms longer, and the title's own build beside it longer too.
+        // A few workers take the jobs in turn, not one each: with a worker per job (one on nearly every core) the window,
+        // which opens meanwhile on the main thread, took about 28 ms longer than with no jobs at all.
         int next = -1;
         void TakeJobs()
         {
