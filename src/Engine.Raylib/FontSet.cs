@@ -55,18 +55,21 @@ internal sealed class FontSet : IDisposable
         }
     }
 
-    public static FontSet Load(string fontsFolder, LogSink log) => Finish(Prepare(fontsFolder, log), log);
+    public static FontSet Load(string fontsFolder, LogSink log) => Finish(Prepare(() => fontsFolder, log), log);
 
     /// <summary>
     /// The making of both atlases, each started on a worker thread (no window needed) by its first <c>Value</c> on any
     /// thread: LocoSans's at the latest by <see cref="Finish"/>, LocoCJK's when first needed. Nothing starts here, so a
-    /// thread on its way to open the window spares itself the start of the thread pool.
+    /// thread on its way to open the window spares itself the start of the thread pool; the first atlas started looks for
+    /// <paramref name="fontsFolder"/>, on its worker.
     /// </summary>
-    public static (Lazy<Task<PreparedFont?>> Sans, Lazy<Task<PreparedFont?>> Cjk) Prepare(string fontsFolder, LogSink log) => (
-        Making(Path.Combine(fontsFolder, "LocoSans.ttf"), log),
-        Making(Path.Combine(fontsFolder, "LocoCJK.otf"), log));
+    public static (Lazy<Task<PreparedFont?>> Sans, Lazy<Task<PreparedFont?>> Cjk) Prepare(Func<string> fontsFolder, LogSink log)
+    {
+        var folder = new Lazy<string>(fontsFolder);
+        return (Making(() => Path.Combine(folder.Value, "LocoSans.ttf"), log), Making(() => Path.Combine(folder.Value, "LocoCJK.otf"), log));
+    }
 
-    static Lazy<Task<PreparedFont?>> Making(string path, LogSink log) => new(() => Task.Run(() => LoadedFont.Prepare(path, BaseSize, log)));
+    static Lazy<Task<PreparedFont?>> Making(Func<string> path, LogSink log) => new(() => Task.Run(() => LoadedFont.Prepare(path(), BaseSize, log)));
 
     /// <summary>Waits for the LocoSans atlas of <see cref="Prepare"/> (starting it if nothing has) and makes its texture
     /// (main thread, window open); LocoCJK's follows when first needed.</summary>

@@ -107,7 +107,7 @@ public sealed class RaylibHost : IDisposable
         // Before any thread of ours starts: the environment is not safe to change while another thread reads it.
         bool pixelThreadsSet = SoftwareRasteriserThreads.Apply();
         // The font atlases are made while the window opens, started from the thread beside it.
-        var preparedFonts = FontSet.Prepare(FontSet.FindFontsFolder(s.BuiltInAssetsPath), runtime.Log);
+        var preparedFonts = FontSet.Prepare(() => FontSet.FindFontsFolder(s.BuiltInAssetsPath), runtime.Log);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | (options.TargetFps == 0 ? 0 : ConfigFlags.VSyncHint));
         // The sound device (which may take a while to answer) and the pointer's own X connection (needs no window) open beside
         // the window too, and the drawing code compiles there.
@@ -121,9 +121,11 @@ public sealed class RaylibHost : IDisposable
             madeInput = new RaylibInput(runtime.Log);
             // The OS language, when looked up, is looked up here, off the window's way.
             if (FontSet.MayNeedFallback(s.SystemLanguage)) _ = preparedFonts.Cjk.Value;
-            if (options.Sound) sound = RaylibAudioDevice.TryCreate(runtime.Log);
             alongside?.Invoke();
             if (alongside is not null) packing = GpuCache.PackAhead(runtime.GetSystem<RenderSystem>().MeshRenderers);
+            // After the first scene, which the first frame waits for and which neither needs.
+            if (options.Sound) sound = RaylibAudioDevice.TryCreate(runtime.Log);
+            runtime.Log.OpenPendingFile();
             DrawPathWarmUp.Run(() => Volatile.Read(ref windowReady));
         });
         RL.InitWindow(width, height, options.Title);

@@ -24,8 +24,9 @@ public sealed partial class Runtime : IDisposable
         InputSource = inputSource;
         Log = new LogSink(settings.LogPath, settings.EchoLogToConsole, settings.Verbose);
         DataFolder = DataFolder.For(settings, Log);
-        if (settings.KeepPlayerLog && DataFolder.Path is string data)
-            Log.AddFile(System.IO.Path.Combine(data, AppSettings.PlayerLogName), PlayerLogCap);
+        // Made ready when first needed, so that a window can open meanwhile (it opens it on the thread beside).
+        if (settings.KeepPlayerLog)
+            Log.AddFileWhenNeeded(() => DataFolder.Path is string data ? System.IO.Path.Combine(data, AppSettings.PlayerLogName) : null, PlayerLogCap);
         Random = settings.RandomSeed is int seed ? new Random(seed) : new Random();
         Prefs = new Preferences(DataFolder, "prefs.json", Log);
         Tasks = new TaskRunner(this);

@@ -41,6 +41,47 @@ public sealed class LogSink : IDisposable
         return true;
     }
 
+    readonly Lock opening = new();
+    volatile Func<string?>? pendingPath;
+    long pendingCap;
+    bool resolvingPending;
+
+    /// <summary>
+    /// Like <see cref="AddFile"/>, but the file is worked out (<paramref name="path"/>: null for none) and opened only
+    /// when <see cref="OpenPendingFile"/> is called, before the first line is written, or at <see cref="Dispose"/>,
+    /// whichever comes first: the same lines reach it, and a caller on its way to something urgent does not wait for
+    /// the file system.
+    /// </summary>
+    public void AddFileWhenNeeded(Func<string?> path, long cap = 0)
+    {
+        lock (opening)
+        {
+            pendingCap = cap;
+            pendingPath = path;
+        }
+    }
+
+    /// <summary>Opens the file of <see cref="AddFileWhenNeeded"/> now, if it is not open yet.</summary>
+    public void OpenPendingFile()
+    {
+        if (pendingPath is null) return;
+        lock (opening)
+        {
+            // A line logged while the path is worked out (on this thread) goes where lines went before.
+            if (pendingPath is not { } path || resolvingPending) return;
+            resolvingPending = true;
+            try
+            {
+                if (path() is string file) AddFile(file, pendingCap);
+            }
+            finally
+            {
+                resolvingPending = false;
+                pendingPath = null;
+            }
+        }
+    }
+
     /// <summary>Keep lines in memory for <see cref="Lines"/>.</summary>
     public bool Capture { get; set; }
 
@@ -67,6 +108,7 @@ public sealed class LogSink : IDisposable
 
     public void Write(LogLevel level, string message)
     {
+        OpenPendingFile();
         var line = new LogLine(level, message ?? "");
         lock (gate)
         {
@@ -89,6 +131,7 @@ public sealed class LogSink : IDisposable
 
     public void Dispose()
     {
+        OpenPendingFile(); // as if it had been opened at once
         lock (gate)
         {
             foreach (var file in files) file.Dispose();

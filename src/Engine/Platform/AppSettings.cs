@@ -32,7 +32,14 @@ public sealed class AppSettings
     public string Identifier { get; set; } = "";
     public string Version { get; set; } = "1.0.0";
     public string DeviceId { get; set; } = "";
-    public string OperatingSystem { get; set; } = Environment.OSVersion.ToString();
+    /// <summary>The OS's name and version; asked of the OS when first read (not on the way to the window).</summary>
+    public string OperatingSystem
+    {
+        get => operatingSystem ??= Environment.OSVersion.ToString();
+        set => operatingSystem = value;
+    }
+
+    string? operatingSystem;
     public int ScreenWidth { get; set; } = 1280;
     public int ScreenHeight { get; set; } = 720;
     public bool Fullscreen { get; set; }
@@ -80,7 +87,15 @@ public sealed class AppSettings
 
     /// <summary>True once <see cref="PersistentDataPath"/> was set rather than worked out.</summary>
     public bool HasChosenDataFolder { get; private set; }
-    public string BuiltInAssetsPath { get; set; } = DefaultAssetsPath();
+
+    /// <summary>The game's own assets (see <see cref="DefaultAssetsPath"/>), looked for when first read.</summary>
+    public string BuiltInAssetsPath
+    {
+        get => builtInAssetsPath ??= DefaultAssetsPath();
+        set => builtInAssetsPath = value;
+    }
+
+    string? builtInAssetsPath;
     public int? RandomSeed { get; set; }
 
     /// <summary>"embedded" (the default), "none", or the address of a content host.</summary>

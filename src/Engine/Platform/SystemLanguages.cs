@@ -19,8 +19,19 @@ public static class SystemLanguages
     };
 
     /// <summary>Every name the platform reports.</summary>
-    public static IReadOnlyCollection<string> Names { get; } =
-        ByIsoCode.Values.Concat(["ChineseSimplified", "ChineseTraditional", "Chinese", "Unknown"]).Distinct().ToArray();
+    public static IReadOnlyCollection<string> Names { get; } = AllNames();
+
+    // Without LINQ: these are read on the way to the window (the command line, the locale check), where the first use
+    // of LINQ costs its loading.
+    static string[] AllNames()
+    {
+        var names = new List<string>(ByIsoCode.Count + 4);
+        foreach (var name in ByIsoCode.Values)
+            if (!names.Contains(name)) names.Add(name);
+        foreach (var name in (string[])["ChineseSimplified", "ChineseTraditional", "Chinese", "Unknown"])
+            if (!names.Contains(name)) names.Add(name);
+        return names.ToArray();
+    }
 
     /// <summary>The language name for a culture; Chinese by script or region, "Unknown" for the invariant culture.</summary>
     public static string FromCulture(CultureInfo culture)
@@ -86,11 +97,24 @@ public static class SystemLanguages
     internal static bool IsLanguageTag(string tag)
     {
         var parts = tag.Split('-');
-        if (parts[0].Length is < 2 or > 8 || !parts[0].All(char.IsAsciiLetter)) return false;
-        return parts.Skip(1).All(p => p.Length is >= 1 and <= 8 && p.All(char.IsAsciiLetterOrDigit));
+        if (parts[0].Length is < 2 or > 8 || !AllAscii(parts[0], digits: false)) return false;
+        for (int i = 1; i < parts.Length; i++)
+            if (parts[i].Length is < 1 or > 8 || !AllAscii(parts[i], digits: true)) return false;
+        return true;
+    }
+
+    static bool AllAscii(string part, bool digits)
+    {
+        foreach (char c in part)
+            if (!char.IsAsciiLetter(c) && !(digits && char.IsAsciiDigit(c))) return false;
+        return true;
     }
 
     /// <summary>Matches a name case-insensitively to the platform's spelling, or null.</summary>
-    public static string? Normalize(string name) =>
-        Names.FirstOrDefault(n => string.Equals(n, name, StringComparison.OrdinalIgnoreCase));
+    public static string? Normalize(string name)
+    {
+        foreach (var known in (string[])Names)
+            if (string.Equals(known, name, StringComparison.OrdinalIgnoreCase)) return known;
+        return null;
+    }
 }

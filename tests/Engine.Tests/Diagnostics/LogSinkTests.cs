@@ -48,6 +48,39 @@ public class LogSinkTests : IDisposable
     }
 
     [Fact]
+    public void A_file_added_for_when_needed_is_opened_before_the_first_line_and_gets_every_line()
+    {
+        var path = Path.Combine(dir, "player.log");
+        File.WriteAllText(path, "the run before\n");
+        int worked = 0;
+        var log = new LogSink(null, false) { Capture = true };
+        using (log)
+        {
+            // The warning comes while the path is worked out: it goes where lines went before, not into the file.
+            log.AddFileWhenNeeded(() => { worked++; log.Warning("worked out"); return path; }, cap: 1000);
+            Assert.Equal(0, worked);
+            Assert.Equal("the run before\n", File.ReadAllText(path));
+            log.Info("first");
+            log.OpenPendingFile();
+            log.Info("second");
+        }
+        Assert.Equal(1, worked);
+        Assert.Equal(["[info] first", "[info] second"], File.ReadAllLines(path));
+        Assert.Equal("the run before\n", File.ReadAllText(path + ".1"));
+        Assert.Equal(3, log.Lines.Count);
+
+        // Never written to, the file is still made (rotating the run before) by the end; a null path makes none.
+        using (var quiet = new LogSink(null, false)) quiet.AddFileWhenNeeded(() => path, cap: 1000);
+        Assert.Equal("", File.ReadAllText(path));
+        using (var nothing = new LogSink(null, false))
+        {
+            nothing.AddFileWhenNeeded(() => null);
+            nothing.Info("a line");
+        }
+        Assert.Equal(2, Directory.GetFiles(dir).Length);
+    }
+
+    [Fact]
     public void A_link_in_place_of_the_players_log_is_moved_aside_not_written_through()
     {
         var victim = Path.Combine(dir, "victim.txt");
