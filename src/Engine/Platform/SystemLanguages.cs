@@ -19,7 +19,9 @@ public static class SystemLanguages
     };
 
     /// <summary>Every name the platform reports.</summary>
-    public static IReadOnlyCollection<string> Names { get; } = AllNames();
+    public static IReadOnlyCollection<string> Names => names;
+
+    static readonly string[] names = AllNames();
 
     // Without LINQ: these are read on the way to the window (the command line, the locale check), where the first use
     // of LINQ costs its loading.
@@ -113,7 +115,7 @@ public static class SystemLanguages
     /// <summary>Matches a name case-insensitively to the platform's spelling, or null.</summary>
     public static string? Normalize(string name)
     {
-        foreach (var known in (string[])Names)
+        foreach (var known in names)
             if (string.Equals(known, name, StringComparison.OrdinalIgnoreCase)) return known;
         return null;
     }
