@@ -137,10 +137,10 @@ public static class DrivingWindowBench
             });
         }
         double a = Measure.Spread(none).Mean, b = Measure.Spread(many).Mean;
-        int turns = Rounds * Frames / PeopleTurn;
+        int pairs = Rounds * Frames / PeopleTurn; // turns with the people and without them
         Measure.Report("driving.window.people.none_ms", a, "ms");
         Measure.Report("driving.window.people.extra_ms", b, "ms");
-        Measure.Report("driving.window.people.extra_draw_calls", turns > 0 ? (double)extraDraws / turns : 0, "calls");
+        Measure.Report("driving.window.people.extra_draw_calls", pairs > 0 ? (double)extraDraws / pairs : 0, "calls");
         Measure.Report("driving.window.people.ratio", b / a, "x");
     }
 
